@@ -1,0 +1,87 @@
+namespace Jade;
+
+/// <summary>Campaigns, episodes, goals, saves and menus; and the start-up sequence.</summary>
+public sealed partial class GlobalScript : Manager
+{
+    public static GlobalScript r = null!;
+
+    public Campaign currentCampaign = new();
+    public Episode currentEpisode = new();
+    public bool freeMode;
+    /// <summary>A frame-rate measurement is asked for.</summary>
+    public bool checkFps;
+
+    internal override void awake() => r = this;
+    internal override void unregister() { if (r == this) r = null!; }
+
+    /// <summary>The start-up sequence, at the first frame, after every other manager's first frame.</summary>
+    internal override void start()
+    {
+        var p = Platform.r;
+        p.display.vSync = false;
+        p.display.targetFrameRate = 30;
+
+        string recent = p.prefs.getString("recentSave", "");
+        if (recent.Length > 0 && p.files.exists(recent)) load(recent, true, "", false);
+        else
+        {
+            readCampaign("Xiangyang campaign", 0);
+            p.display.qualityLevel = 2;
+            checkFps = true;
+        }
+
+        TimeScript.r.updateTimeUI(true);
+        if (currentEpisode.cityName == "Xiangyang") TutorialScript.r.lightStart();
+        if (!WorldScript.r.armyHome) WorldScript.r.displayArmy();
+        ConstructionScript.r.bldInfoOnOff(false);
+        CameraScript.r.setStartCam(sceneryCityName());
+        checkgoals();
+        checkHeroChallange();
+        ConstructionScript.r.openCat(0);
+    }
+
+    /// <summary>The city whose map, camera start and scenery are used: a sandbox city without " sandbox".</summary>
+    public string sceneryCityName()
+    {
+        string c = currentEpisode.cityName;
+        if (currentCampaign.campDesc == "sandbox" && c.Length >= 8) c = c[..^8];
+        return c;
+    }
+
+    /// <summary>Starts a campaign at an episode from its definition.</summary>
+    public void readCampaign(string campName, int episode)
+    {
+        // Until the campaign definitions exist, the first campaign is one empty new city.
+        currentCampaign = new Campaign { campName = campName, campDesc = "campaign - tutorial" };
+        currentCampaign.episodes.Add(new Episode { index = 0, cityName = "Xiangyang", newCity = true, startingSilver = 100, startingWood = 20, startingFood = 10 });
+        currentCampaign.currentEpisodeIndex = (byte)Math.Clamp(episode, 0, currentCampaign.episodes.Count - 1);
+        currentEpisode = currentCampaign.episodes[currentCampaign.currentEpisodeIndex];
+        TimeScript.r.loadTime(0);
+        InventoryScript.r.setStartingInventory(currentEpisode);
+        InventoryScript.r.updateAllValueUIs();
+    }
+
+    /// <summary>Writes the running save (0) or the episode's start save (1).</summary>
+    public void save(int version) { }
+
+    /// <summary>Reads a save file.</summary>
+    public void load(string fileName, bool startup, string backupLoad, bool returnCity)
+    {
+        log.write("CAN'T FIND FILE: " + fileName);
+        readCampaign("Xiangyang campaign", 0);
+    }
+
+    /// <summary>Measures the episode's goals.</summary>
+    public void checkgoals() { }
+
+    public void checkHeroChallange() { }
+
+    /// <summary>The 15th of each month: challenges.</summary>
+    public void midMonthlyEvents() { }
+
+    /// <summary>The month change: story modifiers of the episode.</summary>
+    public void monthlyEvents() { }
+
+    /// <summary>Brings the great project's scenery and percentage up to date.</summary>
+    public void updateGreatProject(bool instantly) { }
+}

@@ -1,0 +1,135 @@
+namespace Jade;
+
+public sealed class HeadlessOptions
+{
+    /// <summary>Folder for saves, preferences and the log.</summary>
+    public string DataDir = "";
+    /// <summary>Seed of the random source.</summary>
+    public int Seed = 1;
+}
+
+/// <summary>What a host needs from its platform to start a game: the headless host or the window.</summary>
+public sealed class HostOptions
+{
+    public string dataDir = "";
+    public IRandom? random;
+    public IAudio? audio;
+    public IDisplay? display;
+    public IScreenCapture? capture;
+    /// <summary>Extra sinks for the log, such as standard output and a log file.</summary>
+    public List<Action<string>> logSinks = new();
+}
+
+/// <summary>
+/// One running game: creates the fourteen managers, registers each as its class's shared instance,
+/// runs every creation step, then every first-frame step, then frames. The window and the tests drive
+/// the game through the same host.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    static GameHost? running;
+
+    public readonly Platform platform;
+    readonly FilePreferences prefs;
+    readonly List<Manager> managers = new();
+    bool started, disposed;
+
+    public GameLog Log => platform.log;
+    public UiModel Ui => platform.ui;
+    public Scheduler Scheduler => platform.scheduler;
+    public RecordingAudio? Audio => platform.audio as RecordingAudio;
+    public TouchInput Touch => CameraScript.r.input;
+
+    public static GameHost StartHeadless(HeadlessOptions o) =>
+        Start(new HostOptions { dataDir = o.DataDir, random = new SeededRandom(o.Seed) });
+
+    public static GameHost Start(HostOptions o)
+    {
+        // A test that forgot to dispose its host must not leak managers into the next game.
+        running?.Dispose();
+        var host = new GameHost(o);
+        running = host;
+        host.startUp();
+        return host;
+    }
+
+    GameHost(HostOptions o)
+    {
+        var log = new GameLog();
+        foreach (var s in o.logSinks) log.addSink(s);
+        // The game collects and sends nothing: there is no analytics to switch off but the notice stays.
+        log.write("Analytics disabled!");
+        string dir = string.IsNullOrWhiteSpace(o.dataDir) ? DataFolder.defaultPath() : o.dataDir;
+        var files = new FolderFileStore(dir, log);
+        prefs = new FilePreferences(files, log);
+        var ui = new UiModel(log);
+        Hud.build(ui);
+        platform = new Platform(log, o.random ?? new SeededRandom(Environment.TickCount), prefs, files,
+            o.audio ?? new RecordingAudio(), o.display ?? new HeadlessDisplay(), o.capture ?? new NoCapture(),
+            new Scheduler(log), ui);
+    }
+
+    void startUp()
+    {
+        Platform.r = platform;
+        // Creation order of the managers' table; first frames run after every creation step.
+        managers.AddRange(new Manager[]
+        {
+            new TimeScript(), new GlobalScript(), new ConstructionScript(), new InventoryScript(), new UIScript(),
+            new StandardColors(), new WorldScript(), new BattleScript(), new EventScript(), new TutorialScript(),
+            new WalkerScript(), new CameraScript(), new SoundScript(), new CampaignMaker(),
+        });
+        foreach (var m in managers) guard(m, "creation", m.awake);
+        // The building types must exist before the start-up sequence loads or starts a city,
+        // so the start-up sequence runs last.
+        foreach (var m in managers.Where(m => m is not GlobalScript)) guard(m, "first frame", m.start);
+        guard(GlobalScript.r, "start-up", GlobalScript.r.start);
+        started = true;
+        prefs.flush();
+    }
+
+    void guard(Manager m, string what, Action a)
+    {
+        try { a(); }
+        catch (Exception e) { platform.log.write("ERROR: " + m.GetType().Name + " " + what + " failed: " + e); }
+    }
+
+    /// <summary>One frame of the given length: input-driven updates, then timers, routines and tweens.</summary>
+    public void Update(float seconds)
+    {
+        if (disposed || !started) return;
+        Platform.r = platform;
+        var sched = platform.scheduler;
+        sched.update(seconds, () =>
+        {
+            foreach (var m in managers) guard(m, "frame", m.update);
+        });
+        prefs.flush();
+    }
+
+    /// <summary>Runs frames until the clock has ticked n more days; returns the days ticked (fewer if paused).</summary>
+    public int AdvanceDays(int n)
+    {
+        var time = TimeScript.r;
+        int start = time.totalDays;
+        int idle = 0;
+        while (time.totalDays - start < n && idle < 4)
+        {
+            int before = time.totalDays;
+            Update(time.timeSpeed);
+            idle = time.totalDays == before ? idle + 1 : 0;
+        }
+        return time.totalDays - start;
+    }
+
+    /// <summary>Writes what is pending and leaves the shared instances empty for the next game.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        prefs.flush();
+        foreach (var m in managers) guard(m, "shutdown", m.unregister);
+        if (Platform.r == platform) Platform.r = null!;
+        if (running == this) running = null;
+    }
+}
