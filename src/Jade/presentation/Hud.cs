@@ -22,7 +22,42 @@ public static class Hud
         buildThrowPanel(root);
         buildNotices(root);
         buildMessageList(root);
+        buildCornerControls(root);
         buildPopLayers(root);
+    }
+
+    /// <summary>The small controls in the bottom-right corner, the settings panel and the screenshot controls.</summary>
+    static void buildCornerControls(UiElement root)
+    {
+        var corner = new UiElement("cornerUI").at(Anchor.BottomRight, 16, 16, 150, 160);
+        root.add(corner);
+        var settings = new UiButton("settingsButton", "设置") { fontSize = 32 };
+        settings.at(Anchor.TopLeft, 0, 0, 150, 70);
+        corner.add(settings);
+        var shot = new UiButton("screenshotButton", "截图") { fontSize = 32 };
+        shot.at(Anchor.TopLeft, 0, 86, 150, 70);
+        corner.add(shot);
+
+        var panel = Hud.panel("settingsPanel", Anchor.BottomRight, 180, 16, 420, 260);
+        panel.add(label("settingsTitle", "<b>设置</b>", Anchor.Top, 0, 16, 380, 56, 38, TextAlign.Center));
+        var music = new UiButton("musicSetting", "音乐   开") { fontSize = 32 };
+        music.at(Anchor.Top, 0, 84, 300, 66);
+        panel.add(music);
+        var fx = new UiButton("uiSetting", "声效   开") { fontSize = 32 };
+        fx.at(Anchor.Top, 0, 166, 300, 66);
+        panel.add(fx);
+        panel.visible = false;
+        root.add(panel);
+
+        var shots = new UiElement("screenshotCanvas").at(Anchor.Stretch, 0, 0, 0, 0);
+        var take = new UiButton("takeScreenshot", "拍摄") { fontSize = 34 };
+        take.at(Anchor.BottomRight, 16, 104, 170, 72);
+        shots.add(take);
+        var back = new UiButton("returnFromScreenshot", "返回") { fontSize = 34 };
+        back.at(Anchor.BottomRight, 16, 16, 170, 72);
+        shots.add(back);
+        shots.visible = false;
+        root.add(shots);
     }
 
     static void buildMessageList(UiElement root)

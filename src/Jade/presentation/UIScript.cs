@@ -20,6 +20,7 @@ public sealed partial class UIScript : Manager
         announcementPanel = ui.get<UiElement>("announcementPanel");
         bldPopCont = ui.get<UiElement>("bldPopCont");
         findMessageWidgets();
+        wireCornerControls();
     }
 
     internal override void unregister() { if (r == this) r = null!; }

@@ -104,3 +104,43 @@ public class NoticeTests
         Assert.True(pop.tr.x < before, "panning right moves the pop-up left");
     }
 }
+
+[Collection("game")]
+public class CornerControlTests
+{
+    [Fact]
+    public void screenshot_mode_hides_the_interface_and_captures()
+    {
+        using var g = new TestGame();
+        var ui = g.host.Ui;
+        Assert.True(ui.press("screenshotButton"));
+        Assert.False(ui.find("resourceBar")!.shown);
+        Assert.True(ui.press("takeScreenshot"));
+        var capture = (NoCapture)Platform.r.capture;
+        Assert.Equal(Path.Combine(Platform.r.files.dataFolder, "test123.png"), capture.requests.Single());
+        Assert.False(ui.find("takeScreenshot")!.shown);   // not in the picture
+        g.host.Update(0.2f);
+        Assert.True(ui.find("takeScreenshot")!.shown);
+        Assert.True(ui.closeTopmost());                    // Esc leaves the mode
+        Assert.True(ui.find("resourceBar")!.shown);
+        Assert.False(ui.find("screenshotCanvas")!.visible);
+    }
+
+    [Fact]
+    public void the_sound_switches_are_remembered()
+    {
+        using var g = new TestGame();
+        var ui = g.host.Ui;
+        Assert.True(ui.press("settingsButton"));
+        Assert.True(ui.press("musicSetting"));
+        Assert.Equal("音乐   关", ui.text("musicSetting"));
+        Assert.Equal(0f, Platform.r.audio.musicVolume);
+        g.host.Update(0.01f);
+        g.restart();
+        Assert.Equal("音乐   关", g.host.Ui.text("musicSetting"));
+        Assert.Equal(0f, Platform.r.audio.musicVolume);
+        Assert.Equal("声效   开", g.host.Ui.text("uiSetting"));
+        SoundScript.r.turnOnOffMusic();
+        Assert.Equal(1f, Platform.r.audio.musicVolume);   // the scene's volume, not the one at the switch
+    }
+}
