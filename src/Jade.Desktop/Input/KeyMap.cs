@@ -32,12 +32,17 @@ public static class KeyMap
         new(new[] { KeyboardKey.F11 }, When.Pressed, "full screen on / off", _ => Raylib.ToggleBorderlessWindowed()),
     };
 
+    static readonly HashSet<KeyboardKey> pressedNow = new();
+
     public static void update(float dt)
     {
+        // A tap shorter than a frame is gone from the key state by the time it is read; the queue keeps it.
+        pressedNow.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) pressedNow.Add((KeyboardKey)k);
         foreach (var b in Table)
         {
             bool on = false;
-            foreach (var k in b.keys) on |= b.when == When.Pressed ? Raylib.IsKeyPressed(k) : Raylib.IsKeyDown(k);
+            foreach (var k in b.keys) on |= b.when == When.Pressed ? Raylib.IsKeyPressed(k) || pressedNow.Contains(k) : Raylib.IsKeyDown(k);
             if (on) b.act(dt);
         }
     }

@@ -71,9 +71,9 @@ public sealed class GroundPlaneLayer : ISceneLayer
         // The apron: a ring around the grid out to the far plane, fading into the sky.
         const float far = 900;
         Rlgl.Begin(DrawMode.Quads);
-        // It starts a tile inside the grid, under it, so no crack shows along the edge.
-        ring(1, g - 1, -60, g + 60, apron, apron, -0.01f);
-        ring(-60, g + 60, -far, g + far, apron, Haze, -0.02f);
+        // It starts a tile inside the grid and well under it, so no crack or flicker shows along the edge.
+        ring(1, g - 1, -60, g + 60, apron, apron, -0.12f);
+        ring(-60, g + 60, -far, g + far, apron, Haze, -0.12f);
         Rlgl.End();
         // Culling applies when the batch is drawn, so the batch goes out before it is switched back on.
         Rlgl.DrawRenderBatchActive();

@@ -116,7 +116,8 @@ public sealed class UiRenderer : IDisposable
         {
             float inset = MathF.Round(8 * s);
             var inner = new Rectangle(textRect.X + inset, textRect.Y, Math.Max(1, textRect.Width - 2 * inset), textRect.Height);
-            drawText(b.text, b.fontSize, s, inner, b.align, b.middle, b.wrap, text);
+            // A button's caption always sits in its middle.
+            drawText(b.text, b.fontSize, s, inner, b.align, true, b.wrap, text);
         }
     }
 
