@@ -29,17 +29,7 @@ public static class GameWindow
         using var logFile = new LogFile(o.dataDir);
         if (logFile.problem != null) Console.Error.WriteLine(logFile.problem);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(MinWidth, o.width), Math.Max(MinHeight, o.height), "玉府 Jade Prefecture");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Can't open a window. Is a display available (DISPLAY on Linux)?");
-            return 1;
-        }
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        // Esc belongs to the game (it closes panels), not to Raylib.
-        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!openWindow(o, "玉府 Jade Prefecture")) return 1;
 
         Action<string> logLine = Console.WriteLine;
         var audio = new RaylibAudio();
@@ -55,7 +45,6 @@ public static class GameWindow
         });
         logLine = host.Log.write;
         if (!audio.hasDevice) host.Log.write("No audio device: the game runs silently.");
-        else audio.prepare(new[] { "buttonPressClip", "closePanelClip", "infoBoxClip", "paperClip", "coinsClip" });
 
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
@@ -77,6 +66,36 @@ public static class GameWindow
         }
         return exit;
     }
+
+    /// <summary>
+    /// Opens the landscape, resizable window at the size asked (never below 960 × 540). The other modes
+    /// (map painting, gallery) open theirs the same way. False, with a message, when there is no display.
+    /// </summary>
+    public static bool openWindow(DesktopOptions o, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(MinWidth, o.width), Math.Max(MinHeight, o.height), title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Can't open a window. Is a display available (DISPLAY on Linux)?");
+            return false;
+        }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Esc belongs to the game (it closes panels), not to Raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    /// <summary>The renderer's camera for the game's rig: the side camera looking at the rig's base point.</summary>
+    public static Camera3D cameraOf(CameraScript cam) => new()
+    {
+        Position = RenderContext.toRender(cam.sideCamPosition),
+        Target = RenderContext.toRender(cam.position),
+        Up = Vector3.UnitY,
+        FovY = 40f,
+        Projection = CameraProjection.Perspective,
+    };
 
     static int loop(DesktopOptions o, GameHost host, RaylibDisplay display, FrameCapture capture, RenderContext ctx,
         SceneLayers layers, UiRenderer ui, PointerInput pointer)
@@ -135,15 +154,7 @@ public static class GameWindow
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.ClearBackground(UiRenderer.col(GroundPlaneLayer.Haze));
         Raylib.DrawRectangleGradientV(0, 0, w, h / 2, SkyTop, UiRenderer.col(GroundPlaneLayer.Haze));
-        var cam = CameraScript.r;
-        ctx.camera = new Camera3D
-        {
-            Position = RenderContext.toRender(cam.sideCamPosition),
-            Target = RenderContext.toRender(cam.position),
-            Up = Vector3.UnitY,
-            FovY = 40f,
-            Projection = CameraProjection.Perspective,
-        };
+        ctx.camera = cameraOf(CameraScript.r);
         ctx.screenWidth = w;
         ctx.screenHeight = h;
         ctx.frameSeconds = dt;

@@ -11,6 +11,21 @@ public static class ClipSynth
 
     public enum Recipe { Tick, Click, Paper, Coins, Gong, Chime, Knock, Rumble, Clang, Birds, Fire, Whoosh, Fanfare, Low, Music, BattleMusic }
 
+    /// <summary>Every clip the game names, made ahead at start-up.</summary>
+    public static readonly string[] Known =
+    {
+        "cityMusic", "buttonPressClip", "closePanelClip", "paperClip", "infoBoxClip", "helpBoxClip", "messageClip", "coinsClip",
+        "collectClip", "extraTaxClip", "mintClip", "greatProjCollectClip", "gongAClip", "gongBClip", "battleStartClip",
+        "greatProjCompleteClip", "cityHallClip", "palaceClip", "nextTutClip", "impActClip", "tacticClip", "bldPlacementClip",
+        "bldConstructClip", "bldUnderConstrClip", "addProdClip", "doorOpenClip", "doorOpenClipB", "shovelClip",
+        "treeChoppingClip", "sawingClip", "bldDemolishClip", "bldCollapseClip", "clearRubbleClip", "hittingMetalClip",
+        "swordClip", "swordBClip", "weaponSmithClip", "smelterClip", "sculptingClip", "birdsClip", "natureClip", "farmClip",
+        "fisheryClip", "marketClip", "chatterClip", "tradeStationClip", "inspectorClip", "fireClip", "arrowClip",
+        "dispatchClip", "towerClip", "epComplClip", "campaignStartClip", "episodeStartClip", "battleWinClip",
+        "palaceUpgradeClip", "defeatClip", "deathClipA", "deathClipB", "deathClipC", "deathClipD", "deathClipE",
+        "deathClipF", "battleMusicClip", "commandsPanelClip", "cityHallPanelClip",
+    };
+
     public static Recipe recipeOf(string clip) => clip switch
     {
         "buttonPressClip" => Recipe.Click,

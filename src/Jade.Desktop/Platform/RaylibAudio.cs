@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 
 namespace Jade.Desktop.Platform;
@@ -10,6 +11,8 @@ public sealed class RaylibAudio : IAudio, IDisposable
 {
     readonly Dictionary<string, Sound> sounds = new();
     readonly Dictionary<string, float> lengths = new();
+    // Samples are made on a worker at start-up; sounds are made from them on the game thread when first played.
+    readonly ConcurrentDictionary<string, float[]> made = new();
     Sound? music;
     string musicClip = "";
     float music_ = 0.55f, effects_ = 0.85f;
@@ -23,6 +26,11 @@ public sealed class RaylibAudio : IAudio, IDisposable
     {
         Raylib.InitAudioDevice();
         hasDevice = Raylib.IsAudioDeviceReady();
+        if (hasDevice)
+            Task.Run(() =>
+            {
+                foreach (var clip in ClipSynth.Known) made.TryAdd(clip, ClipSynth.make(clip));
+            });
     }
 
     public float musicVolume
@@ -44,7 +52,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     Sound? sound(string clip)
     {
         if (sounds.TryGetValue(clip, out var s)) return s;
-        var samples = ClipSynth.make(clip);
+        var samples = made.TryGetValue(clip, out var ready) ? ready : ClipSynth.make(clip);
         lengths[clip] = samples.Length / (float)ClipSynth.Rate;
         if (!hasDevice) return null;
         var wave = Raylib.LoadWaveFromMemory(".wav", ClipSynth.wav(samples));
@@ -52,12 +60,6 @@ public sealed class RaylibAudio : IAudio, IDisposable
         Raylib.UnloadWave(wave);
         sounds[clip] = s;
         return s;
-    }
-
-    /// <summary>Makes the named clips ahead of time, so the first press of a button does not wait.</summary>
-    public void prepare(IEnumerable<string> clips)
-    {
-        foreach (var c in clips) sound(c);
     }
 
     void record(string what)

@@ -28,6 +28,8 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
     public int generation { get; private set; }
     public float ascentRatio { get; }
     public int rebuilds { get; private set; }
+    /// <summary>Time spent rasterising atlases so far.</summary>
+    public double rasterMs { get; private set; }
 
     public FontAtlas(string fontsDir, GameLog? log)
     {
@@ -81,7 +83,9 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
         px = Math.Clamp(px, 6, 160);
         if (!fonts.TryGetValue((isBold, px), out var e))
         {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             e = new Entry { font = Raylib.LoadFontFromMemory(".ttf", isBold ? bold : regular, px, codepointArray, codepointArray.Length) };
+            rasterMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             Raylib.SetTextureFilter(e.font.Texture, TextureFilter.Bilinear);
             if (e.font.GlyphCount == 0) log?.write("Font: could not rasterise the interface font at " + px + " px");
             fonts[(isBold, px)] = e;

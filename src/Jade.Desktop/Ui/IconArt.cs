@@ -66,14 +66,24 @@ public static class IconArt
     // 1: two tea leaves on a twig.
     static void tea(IconCanvas c)
     {
-        c.part(capsule(60, 116, 64, 70, 3.5f), new Rgba(120, 84, 48), Ink, 3);
-        var left = intersect(circle(78, 70, 44), circle(28, 38, 44));
-        var right = intersect(circle(50, 50, 46), circle(100, 84, 46));
-        c.part(left, new Rgba(96, 160, 70), Ink, W);
-        c.part(right, new Rgba(122, 186, 84), Ink, W);
-        c.fill(capsule(22, 26, 60, 72, 1.8f), new Rgba(58, 104, 44));
-        c.fill(capsule(64, 66, 104, 40, 1.8f), new Rgba(70, 120, 50));
-        c.fill(ellipse(76, 50, 8, 4), new Rgba(200, 236, 160, 160));
+        c.part(capsule(64, 120, 62, 88, 3.5f), new Rgba(120, 84, 48), Ink, 3);
+        leaf(c, 62, 90, 20, 20, 76, 19, new Rgba(96, 160, 70), new Rgba(58, 104, 44));
+        leaf(c, 62, 90, 112, 34, 70, 18, new Rgba(122, 186, 84), new Rgba(70, 120, 50));
+    }
+
+    /// <summary>A pointed leaf from its stalk (x0, y0) to its tip, as the overlap of two circles, with its midrib.</summary>
+    static void leaf(IconCanvas c, float x0, float y0, float tipX, float tipY, float length, float halfWidth, Rgba fill, Rgba rib)
+    {
+        float dx = tipX - x0, dy = tipY - y0;
+        float len = MathF.Sqrt(dx * dx + dy * dy);
+        float ux = dx / len, uy = dy / len;
+        float half = length / 2;
+        float mx = x0 + ux * half, my = y0 + uy * half;
+        float r = (half * half + halfWidth * halfWidth) / (2 * halfWidth);
+        float off = r - halfWidth;
+        var shape = intersect(circle(mx - uy * off, my + ux * off, r), circle(mx + uy * off, my - ux * off, r));
+        c.part(shape, fill, Ink, W);
+        c.fill(intersect(capsule(x0, y0, x0 + ux * length, y0 + uy * length, 1.8f), shape), rib);
     }
 
     // 2: a bolt of silk with its loose end hanging.
