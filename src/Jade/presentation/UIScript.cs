@@ -106,4 +106,7 @@ public sealed partial class UIScript
 {
     /// <summary>Puts every building pop-up at the screen point of its anchor; the camera calls it whenever it moves.</summary>
     public void moveBldPops() { }
+
+    /// <summary>Posts a message on top of the message list; the message list fills this in.</summary>
+    public void message(string title, string message, int indicatorType, string effect, bool delay) { }
 }
