@@ -99,6 +99,9 @@ public class RelationsTests
         f.host.AdvanceDays(30);
         Assert.False(f.world.thanksFromEmperor);
         Assert.Equal(before + 40, InventoryScript.r.items.treasury);
+        var (text, effect) = f.lastMessage();
+        Assert.StartsWith("<b>Imperial gratitude</b><size=34>\nThe mighty emperor in Chang'an已听闻到你的成功", text);
+        Assert.Equal("<b>+40 黄金 <sprite=8>\n<color=#969696>" + before + " >> " + (before + 40), effect);
         f.host.AdvanceDays(30);
         Assert.Equal(before + 40, InventoryScript.r.items.treasury);
     }
@@ -107,7 +110,7 @@ public class RelationsTests
     public void AHiddenCityKeepsItsRecordAndTradeStation()
     {
         using var f = new WorldFixture();
-        var cs = f.use(city(0), city(1));
+        var cs = f.use(city(0), city(1, name: "Nomad camp"));
         var station = new object();
         cs[1].lb = station;
         cs[1].trading = true;
@@ -118,9 +121,14 @@ public class RelationsTests
         Assert.True(cs[1].canTrade);
         Assert.Same(station, cs[1].lb);
         Assert.False(f.world.icons[1].visible);
+        Assert.StartsWith("<b>Nomad camp destroyed!</b>", f.lastMessage().text);
+        int messages = f.messageCount;
         f.world.cityOnOff(true, 1, false);
         Assert.True(cs[1].visable);
         Assert.True(f.world.icons[1].visible);
+        Assert.Equal(messages, f.messageCount);
+        f.world.cityOnOff(true, 1, true);
+        Assert.StartsWith("<b>''Nomad camp'' has been discovered!</b><size=34>\nWe've gotten knowledge of a place called ''Nomad camp''.", f.lastMessage().text);
     }
 
     [Fact]
@@ -145,8 +153,13 @@ public class RelationsTests
         Assert.True(f.world.icons[1].rebellionMarker);
         Assert.False(f.world.icons[1].imperialMarker);
         Assert.Equal(authority, InventoryScript.r.items.authority);
+        int messages = f.messageCount;
+        f.world.causeRebellion(cs[1], false);
+        Assert.Equal(messages, f.messageCount);
         f.world.causeRebellion(cs[1], true);
         Assert.Equal(authority - 3, InventoryScript.r.items.authority);
+        Assert.StartsWith("<b>Kaifeng revolts!</b>", f.lastMessage().text);
+        Assert.Equal("<b>-3 威信 <sprite=10>\n<color=#969696>" + authority + " >> " + (authority - 3), f.lastMessage().effect);
     }
 
     [Fact]

@@ -26,6 +26,15 @@ sealed class WorldFixture : IDisposable
         return cs;
     }
 
+    /// <summary>The newest message's text and effect line.</summary>
+    public (string text, string effect) lastMessage()
+    {
+        var m = UIScript.r.messageContainer.Children[0];
+        return (((UiLabel)m.child(0)).text, ((UiLabel)m.child(1)).text);
+    }
+
+    public int messageCount => UIScript.r.messageContainer.Children.Count;
+
     public void Dispose()
     {
         host.Dispose();
