@@ -75,6 +75,22 @@ public sealed partial class WorldScript
 
     static double realTime => Platform.r.scheduler.time;
 
+    /// <summary>How long the map's background and picture take to fade in or out.</summary>
+    public float fadeSeconds = 0.5f;
+
+    /// <summary>Pressing a city's icon.</summary>
+    public void pressCityIcon(int index)
+    {
+        openCityPanel(index);
+        SoundScript.r.playCitySelection();
+    }
+
+    /// <summary>The end of the fade-in: the overlay layers come up.</summary>
+    public void fadedIn() => mapLayers[2] = mapLayers[3] = mapLayers[4] = true;
+
+    /// <summary>The end of the fade-out: the background and picture go.</summary>
+    public void fadedOut() => mapLayers[0] = mapLayers[1] = false;
+
     /// <summary>The world-map button: shows the map over the city.</summary>
     public void openWorld()
     {
@@ -86,8 +102,7 @@ public sealed partial class WorldScript
         detailsPanelWasOpen = details.visible;
         details.visible = false;
         openCityPanel(currentCityIndex);
-        // The fade-in ends by showing the overlay layers.
-        mapLayers[2] = mapLayers[3] = mapLayers[4] = true;
+        Platform.r.scheduler.invoke(fadeSeconds, () => { if (worldOpen) fadedIn(); });
         pressTime = (float)realTime;
     }
 
@@ -97,7 +112,7 @@ public sealed partial class WorldScript
         if (realTime < pressTime + 0.7) return;
         worldOpen = false;
         mapLayers[2] = mapLayers[3] = mapLayers[4] = false;
-        mapLayers[0] = mapLayers[1] = false;
+        Platform.r.scheduler.invoke(fadeSeconds, () => { if (!worldOpen) fadedOut(); });
         if (detailsPanelWasOpen) InventoryScript.r.detailsPanel.visible = true;
         pressTime = (float)realTime;
     }

@@ -106,12 +106,18 @@ public class WorldMapTests
     {
         using var f = new WorldFixture();
         f.use(city(0), city(1));
+        var layers = f.world.mapLayers;
         f.world.openWorld();
         Assert.True(f.world.worldOpen);
+        Assert.Equal(new[] { true, true, false, false, false }, layers);
         f.world.openCity();
         Assert.True(f.world.worldOpen);
         f.host.Update(0.8f);
+        Assert.Equal(new[] { true, true, true, true, true }, layers);
         f.world.openCity();
         Assert.False(f.world.worldOpen);
+        Assert.Equal(new[] { true, true, false, false, false }, layers);
+        f.host.Update(0.8f);
+        Assert.All(layers, on => Assert.False(on));
     }
 }
