@@ -30,7 +30,7 @@ public sealed partial class CampaignMaker
                 new[] { g(GoalType.treasury, 80, "80 黄金"), g(GoalType.templeNr, 1, "1 寺庙") },
                 m(EpModType.cityAppearsG, -1, 6), m(EpModType.tuyuhunThreat, 12, 0), m(EpModType.aiRaid, 36, 6), m(EpModType.foodGift, 48, 1)),
             returning(episode("Imperial revenge", "Chang'an", map, 36, 56, false, true,
-                "尽管有Fuqi的骚扰，凉州依然屹立不倒，商路也保持着畅通。皇上召你回到长安，他对Fuqi的冒犯十分震怒，决心一劳永逸地解决这个隐患。整顿长安的军队，出兵征服Fuqi，使其归入帝国的版图。同时建造一座防御塔，以防敌人趁大军出征时偷袭都城。让西域诸国都看清帝国的决心。",
+                "尽管有Fuqi的骚扰，凉州依然屹立不倒，商路也保持着畅通。皇上召你回到长安，他对Fuqi的冒犯十分震怒，决心一劳永逸地解决这个隐患。整顿长安的军队，出兵征服Fuqi，使其归入帝国的版图。同时建造一座防御塔，以防敌人趁大军出征时偷袭都城，也让西域诸国都看清帝国的决心。",
                 new[] { g(GoalType.makeCityImperial, 6, "Conquer Fuqi"), g(GoalType.towerNr, 1, "1 防御塔") },
                 m(EpModType.returnToMainCity, -1, 0), m(EpModType.setImperialCity, -1, 5), m(EpModType.cityDisappearsG, -1, 4),
                 m(EpModType.canBeAttacked, 20, 1))),
