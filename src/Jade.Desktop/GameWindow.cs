@@ -58,6 +58,7 @@ public static class GameWindow
         }
         finally
         {
+            host.Log.write($"Interface text: {ui.fonts.codepointCount} characters, font atlas builds: {ui.fonts.rebuilds}, {ui.fonts.rasterMs:F0} ms rasterising");
             host.Dispose();
             layers.Dispose();
             ui.Dispose();
