@@ -74,7 +74,8 @@ public static class GameWindow
     public static bool openWindow(DesktopOptions o, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Multisampling smooths the edges of buildings and panel borders; where it is missing the window opens without it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Math.Max(MinWidth, o.width), Math.Max(MinHeight, o.height), title);
         if (!Raylib.IsWindowReady())
         {

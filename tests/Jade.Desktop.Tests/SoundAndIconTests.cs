@@ -22,6 +22,21 @@ public class SoundAndIconTests
     }
 
     [Fact]
+    public void TheAudioLibraryReadsTheClipsBack()
+    {
+        var s = ClipSynth.make("coinsClip");
+        var wave = Raylib_cs.Raylib.LoadWaveFromMemory(".wav", ClipSynth.wav(s));
+        try
+        {
+            Assert.Equal((uint)ClipSynth.Rate, wave.SampleRate);
+            Assert.Equal(1u, wave.Channels);
+            Assert.Equal(16u, wave.SampleSize);
+            Assert.Equal((uint)s.Length, wave.SampleCount);
+        }
+        finally { Raylib_cs.Raylib.UnloadWave(wave); }
+    }
+
+    [Fact]
     public void EveryIconIsPaintedAndDiffersFromTheOthers()
     {
         var seen = new List<byte[]>();

@@ -167,7 +167,9 @@ public static class IconArt
     static void gold(IconCanvas c)
     {
         var body = union(intersect(ellipse(64, 74, 52, 34), box(64, 94, 60, 24)), ellipse(16, 68, 12, 10), ellipse(112, 68, 12, 10));
-        c.part(union(body, box(64, 80, 46, 8)), new Rgba(232, 176, 44), Ink, W);
+        var whole = union(body, box(64, 80, 46, 8));
+        c.fillGradient(whole, new Rgba(250, 204, 76), new Rgba(212, 146, 34), 56, 108);
+        c.stroke(whole, W, Ink);
         c.part(ellipse(64, 64, 26, 20), new Rgba(248, 206, 80), Ink, W);
         c.fill(ellipse(56, 56, 9, 5), new Rgba(255, 246, 196));
         c.fill(box(64, 92, 34, 3, 1.5f), new Rgba(196, 136, 30));
@@ -181,7 +183,8 @@ public static class IconArt
         c.part(box(64, 30, 5, 8, 2), new Rgba(212, 170, 60), Ink, 3.5f);
         var dome = intersect(circle(64, 80, 44), box(64, 58, 50, 22));
         c.part(polygon(22, 80, 106, 80, 112, 110, 16, 110), new Rgba(110, 118, 132), Ink, W);
-        c.part(dome, new Rgba(150, 160, 176), Ink, W);
+        c.fillGradient(dome, new Rgba(184, 194, 208), new Rgba(122, 132, 150), 36, 82);
+        c.stroke(dome, W, Ink);
         c.part(box(64, 82, 50, 6, 3), new Rgba(212, 170, 60), Ink, 4);
         c.fill(ellipse(48, 52, 10, 5), new Rgba(210, 220, 232));
         foreach (float x in new[] { 36f, 64f, 92f }) c.fill(capsule(x, 94, x, 104, 2), new Rgba(70, 76, 90));

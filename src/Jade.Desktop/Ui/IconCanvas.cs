@@ -23,10 +23,10 @@ public sealed class IconCanvas
         unit = Units / size;
     }
 
-    public void fill(Shape s, Rgba c) => paint(s, c, 0);
+    public void fill(Shape s, Rgba c) => paint(s, c);
 
     /// <summary>An outline of the given width (in units) centred on the shape's edge.</summary>
-    public void stroke(Shape s, float width, Rgba c) => paint(p => MathF.Abs(s(p)) - width / 2f, c, 0);
+    public void stroke(Shape s, float width, Rgba c) => paint(p => MathF.Abs(s(p)) - width / 2f, c);
 
     /// <summary>Fill with an outline, the usual way every icon part is drawn.</summary>
     public void part(Shape s, Rgba c, Rgba ink, float width = 4f)
@@ -36,9 +36,9 @@ public sealed class IconCanvas
     }
 
     /// <summary>A fill whose colour runs from top to bottom between two colours.</summary>
-    public void fillGradient(Shape s, Rgba top, Rgba bottom, float y0, float y1) => paint(s, top, 0, bottom, y0, y1);
+    public void fillGradient(Shape s, Rgba top, Rgba bottom, float y0, float y1) => paint(s, top, bottom, y0, y1);
 
-    void paint(Shape s, Rgba c, int _, Rgba? c2 = null, float y0 = 0, float y1 = 1)
+    void paint(Shape s, Rgba c, Rgba? c2 = null, float y0 = 0, float y1 = 1)
     {
         var ca = toVec(c);
         var cb = c2 is Rgba b2 ? toVec(b2) : ca;

@@ -100,7 +100,7 @@ public sealed class UiRenderer : IDisposable
             text = new Rgba(150, 146, 140);
         }
         else if (down) fill = mix(fill, new Rgba(120, 80, 50, fill.a), 0.22f);
-        else if (over) fill = mix(fill, new Rgba(255, 250, 236, fill.a), 0.45f);
+        else if (over) fill = mix(fill, new Rgba(255, 252, 244, fill.a), 0.2f);
         var rr = down ? new Rectangle(r.X, r.Y + MathF.Round(2 * s), r.Width, r.Height) : r;
         box(rr, fill, b.interactable ? b.border : mix(b.border, new Rgba(190, 186, 180), 0.6f), 12 * s, s, shadow: false);
         var textRect = rr;
