@@ -100,9 +100,6 @@ public sealed partial class GlobalScript : Manager
         readCampaign("Xiangyang campaign", 0);
     }
 
-    /// <summary>Measures the episode's goals.</summary>
-    public void checkgoals() { }
-
     public void checkHeroChallange() { }
 
     /// <summary>The 15th of each month: challenges.</summary>

@@ -260,6 +260,13 @@ public class CampaignDefinitionTests
     }
 
     [Fact]
+    public void TheTutorialClosesWithItsWholeText()
+    {
+        Assert.Equal("教程到此结束，干得很好！\n\n点击下面的'新战役'按钮开始一个常规战役吧。\n\n<color=#969696><size=32>如果你愿意，你可以继续建造襄阳。\n所有建筑物已解锁，发现了新城市 开封。"
+            + green + "\n襄阳在沙盒模式中可以使用了", maker.xiangyang().endText);
+    }
+
+    [Fact]
     public void YanmenRaidersAreFoundBeforeTheCampAppears()
     {
         var mods = maker.yanmen().episodes[3].modifiers.Where(m => m.month == 10).Select(m => m.type);
