@@ -30,12 +30,15 @@ public sealed class TerrainLayer : ISceneLayer
     public void load(RenderContext ctx)
     {
         if (ctx.assetsDir.Length > 0) GameAssets.root = ctx.assetsDir;
+        GroundPlaneLayer.enabled = false;
     }
 
     public void draw3D(RenderContext ctx)
     {
         clock += ctx.frameSeconds;
         refresh();
+        // The plain stand-in ground steps aside while the city's own terrain is shown.
+        GroundPlaneLayer.enabled = mesh == null;
         if (mesh == null) return;
         var tint = TimeScript.r?.standardMaterial.color ?? Rgba.White;
         var t = new Color(tint.r, tint.g, tint.b, (byte)255);
@@ -75,7 +78,7 @@ public sealed class TerrainLayer : ISceneLayer
         else if (want.Length > 0)
         {
             // The game has not set the city's ground up (yet): read the same files for the look only.
-            Action<string> log = l => Platform.r?.log.write(l);
+            Action<string> log = l => Jade.Platform.r?.log.write(l);
             var scenery = CityScenery.load(want, log);
             var map = ConstructionScript.loadMapImage(want, log);
             if (scenery.terrain != null && map != null)
