@@ -1,0 +1,109 @@
+using System.Numerics;
+using Jade.Desktop.Models.Shapes;
+using Raylib_cs;
+
+namespace Jade.Desktop.Models;
+
+/// <summary>What stands on the footprint: the finished building, its construction site, or its rubble.</summary>
+public enum Form : byte { built, construction, ruin, flames }
+
+/// <summary>
+/// Every building look, built on first use and kept: the triangles per (type, variant, form), and the
+/// uploaded models per (type, variant, form, quarter turn, look, tint). Drawing a building is then one
+/// draw call at its position, so a full city stays cheap even on software OpenGL.
+/// </summary>
+public sealed class ModelCatalog : IDisposable
+{
+    readonly record struct ShapeKey(int type, int variant, Form form);
+    readonly record struct ModelKey(int type, int variant, Form form, int quarters, Look look, uint tint);
+
+    readonly Dictionary<ShapeKey, List<Tri>> shapes = new();
+    readonly Dictionary<ModelKey, Model> models = new();
+
+    /// <summary>The variant actually drawn: 0 for types with a single look, else 0 or 1.</summary>
+    public static int variantOf(int type, int variant) => Footprints.hasTwoVariants(type) ? (variant & 1) : 0;
+
+    public List<Tri> shape(int type, int variant, Form form)
+    {
+        variant = variantOf(type, variant);
+        var key = new ShapeKey(type, variant, form);
+        if (shapes.TryGetValue(key, out var tris)) return tris;
+        var m = new MeshBuilder();
+        build(m, type, variant, form);
+        shapes[key] = m.tris;
+        return m.tris;
+    }
+
+    /// <summary>Assembles one look in the model's own frame (footprint centred on the origin).</summary>
+    public static void build(MeshBuilder m, int type, int variant, Form form)
+    {
+        var size = Footprints.of(type);
+        switch (form)
+        {
+            case Form.construction: Sites.construction(m, type, variant); break;
+            case Form.ruin: Sites.ruin(m, type); break;
+            case Form.flames: Sites.flames(m, type); break;
+            default:
+                if (size.ring) Parts.ringRoad(m, size.fullWidth, size.fullDepth);
+                BuildingShapes.build(m, type, variant);
+                break;
+        }
+    }
+
+    public Model model(int type, int variant, Form form, int quarters, Look look, Color tint = default)
+    {
+        variant = variantOf(type, variant);
+        uint t = look == Look.tinted ? ((uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8) : 0;
+        var key = new ModelKey(type, variant, form, quarters & 3, look, t);
+        if (models.TryGetValue(key, out var model)) return model;
+        var mesh = ModelBaker.bake(shape(type, variant, form), quarters & 3, look, tint, lit: form != Form.flames);
+        model = Raylib.LoadModelFromMesh(mesh);
+        models[key] = model;
+        return model;
+    }
+
+    /// <summary>
+    /// Draws a building whose footprint, after turning, covers tiles x … x + width, z … z + depth
+    /// (game frame) on ground height y.
+    /// </summary>
+    public void draw(int type, int variant, Form form, int quarters, Look look, float x, float z, float y, int width, int depth, Color tint = default)
+    {
+        var model = this.model(type, variant, form, quarters, look, tint);
+        var at = Render.RenderContext.toRender(x + width * 0.5f, y, z + depth * 0.5f);
+        Raylib.DrawModel(model, at, 1f, Color.White);
+    }
+
+    Model? puff;
+
+    /// <summary>A grey puff of smoke, drawn scaled and faded as it rises.</summary>
+    public Model smokePuff()
+    {
+        if (puff is Model p) return p;
+        var m = new MeshBuilder();
+        m.blob(Vector3.Zero, 0.5f, 0.4f, 0.5f, new Color((byte)120, (byte)116, (byte)112, (byte)255), 3, 7);
+        var model = Raylib.LoadModelFromMesh(ModelBaker.bake(m.tris, 0, Look.normal, default));
+        puff = model;
+        return model;
+    }
+
+    public int triangleCount(int type, int variant, Form form) => shape(type, variant, form).Count;
+
+    public void Dispose()
+    {
+        foreach (var m in models.Values) Raylib.UnloadModel(m);
+        if (puff is Model p) Raylib.UnloadModel(p);
+        puff = null;
+        models.Clear();
+        shapes.Clear();
+    }
+
+    /// <summary>The whole footprint after a turn: width and depth swap at odd quarter turns.</summary>
+    public static (int width, int depth) turnedSize(int type, int quarters)
+    {
+        var s = Footprints.of(type);
+        int w = type == 16 ? 2 : s.fullWidth, d = type == 16 ? 1 : s.fullDepth;
+        return (quarters & 1) == 1 ? (d, w) : (w, d);
+    }
+
+    public static Vector3 centreOf(float x, float z, float y, int width, int depth) => new(x + width * 0.5f, y, z + depth * 0.5f);
+}
