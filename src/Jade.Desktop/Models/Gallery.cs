@@ -85,12 +85,25 @@ public static class Gallery
             return 1;
         }
         Raylib.SetTargetFPS(o.screenshotFile != null || o.bench ? 0 : 60);
+        // Ground, roads and overlays lie a few hundredths apart: keep the near plane off the eye so
+        // the depth buffer can tell them apart from a city-wide view.
+        Rlgl.SetClipPlanes(0.5, 600);
         var rows = layout();
         var entries = rows.SelectMany(r => r.entries).ToList();
         var font = loadFont(o.assetsDir, entries.Select(e => e.label).Concat(new[] { "玉府 建筑模型 帧毫秒中位数第百分位" }));
+        Raylib.SetWindowTitle("玉府 — 建筑模型");
         using var catalog = new ModelCatalog();
         var ground = groundModel(rows);
 
+        bool cityOnly = Environment.GetEnvironmentVariable("JADE_GALLERY_CITY") == "1";
+        if (cityOnly)
+        {
+            int code = runCity(o, font, o.screenshotFile != null ? Math.Max(1, o.frames) : o.bench ? Math.Max(o.frames, 300) : int.MaxValue, o.screenshotFile);
+            Raylib.UnloadModel(ground);
+            Raylib.UnloadFont(font);
+            Raylib.CloseWindow();
+            return code;
+        }
         int page = int.TryParse(Environment.GetEnvironmentVariable("JADE_GALLERY_PAGE"), out int p0) ? p0 : 0;
         var orbit = framing(rows, page);
         var times = new List<double>();
@@ -134,25 +147,79 @@ public static class Gallery
             Raylib.EndDrawing();
             if (f >= 3) times.Add(clock.Elapsed.TotalMilliseconds);
         }
-        if (o.screenshotFile != null)
-        {
-            // Draw the last frame once more into the back buffer and read it back.
-            var img = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(img, o.screenshotFile);
-            Raylib.UnloadImage(img);
-            if (!ok) Console.Error.WriteLine("--screenshot: could not write " + o.screenshotFile);
-        }
+        if (o.screenshotFile != null) saveScreen(o.screenshotFile);
         if (times.Count > 0)
         {
             var s = stats(times);
             long tris = entries.Sum(e => (long)catalog.triangleCount(e.type, e.variant, e.form));
             Console.WriteLine($"gallery: {entries.Count} models, {tris} triangles, {times.Count} frames, median {s.median:0.00} ms, p95 {s.p95:0.00} ms, max {s.max:0.00} ms");
         }
-        Raylib.UnloadModel(ground);
         catalog.Dispose();
+        // The frame-time run also measures a whole city through the real layers.
+        if (o.bench) runCity(o, font, Math.Max(o.frames, 300), null);
+        Raylib.UnloadModel(ground);
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>
+    /// Two hundred buildings with their roads and a blinking overlay, drawn by the city's own layers
+    /// from a high view that keeps all of them on screen: the worst case of the city view.
+    /// </summary>
+    static int runCity(DesktopOptions o, Font font, int frames, string? screenshot)
+    {
+        var city = new DemoCity(200);
+        var previous = CitySource.current;
+        CitySource.current = city;
+        var ctx = new Render.RenderContext { screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight(), assetsDir = o.assetsDir };
+        Render.ISceneLayer[] layers = { new Render.RoadLayer(), new Render.BuildingLayer(), new Render.ZoneLayer() };
+        foreach (var l in layers.OrderBy(l => l.order)) l.load(ctx);
+        var ground = new MeshBuilder();
+        ground.patch(-8, -8, city.extent + 8, city.extent + 8, -0.002f, new Color((byte)120, (byte)150, (byte)86, (byte)255));
+        var groundModel = Raylib.LoadModelFromMesh(ModelBaker.bake(ground.tris, 0, Look.normal, default));
+        var orbit = new Orbit { target = new Vector3(city.extent / 2f, 0, city.extent / 2f), distance = city.extent * 1.55f, yaw = -0.6f, pitch = 0.8f };
+        var times = new List<double>();
+        var clock = new Stopwatch();
+        for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+        {
+            clock.Restart();
+            orbit.steer(Raylib.GetFrameTime());
+            city.time = (float)Raylib.GetTime();
+            ctx.camera = orbit.camera();
+            ctx.frameSeconds = Raylib.GetFrameTime();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color((byte)170, (byte)196, (byte)214, (byte)255));
+            Raylib.BeginMode3D(ctx.camera);
+            Raylib.DrawModel(groundModel, Vector3.Zero, 1, Color.White);
+            foreach (var l in layers.OrderBy(l => l.order)) if (Environment.GetEnvironmentVariable("JADE_SKIP") != l.GetType().Name) l.draw3D(ctx);
+            Raylib.EndMode3D();
+            if (times.Count > 0)
+            {
+                var s = stats(times);
+                Raylib.DrawTextEx(font, $"玉府 200 建筑  帧 {s.median:0.0} 毫秒 (中位数), 第95百分位 {s.p95:0.0} 毫秒", new Vector2(12, 10), 20, 1, Color.Black);
+            }
+            Raylib.EndDrawing();
+            if (f >= 3) times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        if (screenshot != null) saveScreen(screenshot);
+        if (times.Count > 0)
+        {
+            var s = stats(times);
+            Console.WriteLine($"city: 200 buildings, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {times.Count} frames, median {s.median:0.00} ms, p95 {s.p95:0.00} ms, max {s.max:0.00} ms");
+        }
+        foreach (var l in layers) l.unload();
+        Raylib.UnloadModel(groundModel);
+        CitySource.current = previous;
+        return 0;
+    }
+
+    static void saveScreen(string path)
+    {
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, path);
+        Raylib.UnloadImage(img);
+        if (!ok) Console.Error.WriteLine("--screenshot: could not write " + path);
     }
 
     static (double median, double p95, double max) stats(List<double> t)
@@ -238,6 +305,18 @@ public static class Gallery
     {
         string? yawEnv = Environment.GetEnvironmentVariable("JADE_GALLERY_YAW");
         float yaw = float.TryParse(yawEnv, System.Globalization.CultureInfo.InvariantCulture, out float y) ? y : -0.3f;
+        string? focus = Environment.GetEnvironmentVariable("JADE_GALLERY_FOCUS");
+        if (!string.IsNullOrEmpty(focus))
+        {
+            // A developer's close-up of a few types: "0,1" frames both variants of types 0 and 1.
+            var want = focus.Split(',').Select(t => int.TryParse(t, out int n) ? n : -1).ToHashSet();
+            var hit = rows.SelectMany(r => r.entries).Where(e => want.Contains(e.type) && e.look == Look.normal && e.form == Form.built).ToList();
+            if (hit.Count > 0)
+            {
+                float x0 = hit.Min(e => e.x), x1 = hit.Max(e => e.x + e.size.w), z0 = hit.Min(e => e.z), z1 = hit.Max(e => e.z + e.size.d);
+                return new Orbit { target = new Vector3((x0 + x1) / 2, 0.3f, (z0 + z1) / 2), distance = MathF.Max(x1 - x0, z1 - z0) * 1.05f + 2.5f, yaw = yaw, pitch = 0.7f };
+            }
+        }
         if (page <= 0 || page > rows.Count)
         {
             float w = rows.Max(r => r.width), zTop = rows.Max(r => r.z0 + r.depth), zBottom = rows.Min(r => r.z0);

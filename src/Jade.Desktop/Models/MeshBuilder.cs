@@ -20,6 +20,12 @@ public sealed class MeshBuilder
 
     public int count => tris.Count;
 
+    /// <summary>
+    /// False for the far look: small things (windows, lanterns, goods) are left out and curved shapes
+    /// get fewer facets, so a whole city seen from above stays cheap to draw.
+    /// </summary>
+    public bool detail = true;
+
     public void push() => saved.Push(xf);
     public void pop() => xf = saved.Pop();
     public void translate(float x, float y, float z) => xf = Matrix4x4.CreateTranslation(x, y, z) * xf;
@@ -75,6 +81,7 @@ public sealed class MeshBuilder
     /// <summary>A frustum of n sides (a cylinder when both radii match, a cone when the top is 0).</summary>
     public void frustum(float cx, float cz, float y0, float h, float r0, float r1, int n, Color col, bool cap = true, Color? capCol = null)
     {
+        if (!detail && n > 5) n = Math.Max(5, n * 2 / 3);
         for (int i = 0; i < n; i++)
         {
             float a0 = i * MathF.Tau / n, a1 = (i + 1) * MathF.Tau / n;
@@ -94,6 +101,7 @@ public sealed class MeshBuilder
     /// <summary>A rough ball: an octahedron-based shape squashed by (sx, sy, sz), good for tree crowns and stones.</summary>
     public void blob(Vector3 c, float sx, float sy, float sz, Color col, int rings = 3, int seg = 6)
     {
+        if (!detail) { rings = 2; seg = Math.Min(seg, 5); }
         // A low latitude/longitude sphere; flat shading makes its facets read as foliage clumps.
         for (int i = 0; i < rings; i++)
         {

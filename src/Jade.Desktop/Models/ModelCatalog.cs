@@ -14,8 +14,8 @@ public enum Form : byte { built, construction, ruin, flames }
 /// </summary>
 public sealed class ModelCatalog : IDisposable
 {
-    readonly record struct ShapeKey(int type, int variant, Form form);
-    readonly record struct ModelKey(int type, int variant, Form form, int quarters, Look look, uint tint);
+    readonly record struct ShapeKey(int type, int variant, Form form, bool far);
+    readonly record struct ModelKey(int type, int variant, Form form, int quarters, Look look, uint tint, bool far);
 
     readonly Dictionary<ShapeKey, List<Tri>> shapes = new();
     readonly Dictionary<ModelKey, Model> models = new();
@@ -23,12 +23,12 @@ public sealed class ModelCatalog : IDisposable
     /// <summary>The variant actually drawn: 0 for types with a single look, else 0 or 1.</summary>
     public static int variantOf(int type, int variant) => Footprints.hasTwoVariants(type) ? (variant & 1) : 0;
 
-    public List<Tri> shape(int type, int variant, Form form)
+    public List<Tri> shape(int type, int variant, Form form, bool far = false)
     {
         variant = variantOf(type, variant);
-        var key = new ShapeKey(type, variant, form);
+        var key = new ShapeKey(type, variant, form, far);
         if (shapes.TryGetValue(key, out var tris)) return tris;
-        var m = new MeshBuilder();
+        var m = new MeshBuilder { detail = !far };
         build(m, type, variant, form);
         shapes[key] = m.tris;
         return m.tris;
@@ -50,13 +50,13 @@ public sealed class ModelCatalog : IDisposable
         }
     }
 
-    public Model model(int type, int variant, Form form, int quarters, Look look, Color tint = default)
+    public Model model(int type, int variant, Form form, int quarters, Look look, Color tint = default, bool far = false)
     {
         variant = variantOf(type, variant);
         uint t = look == Look.tinted ? ((uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8) : 0;
-        var key = new ModelKey(type, variant, form, quarters & 3, look, t);
+        var key = new ModelKey(type, variant, form, quarters & 3, look, t, far);
         if (models.TryGetValue(key, out var model)) return model;
-        var mesh = ModelBaker.bake(shape(type, variant, form), quarters & 3, look, tint, lit: form != Form.flames);
+        var mesh = ModelBaker.bake(shape(type, variant, form, far), quarters & 3, look, tint, lit: form != Form.flames);
         model = Raylib.LoadModelFromMesh(mesh);
         models[key] = model;
         return model;
@@ -66,9 +66,9 @@ public sealed class ModelCatalog : IDisposable
     /// Draws a building whose footprint, after turning, covers tiles x … x + width, z … z + depth
     /// (game frame) on ground height y.
     /// </summary>
-    public void draw(int type, int variant, Form form, int quarters, Look look, float x, float z, float y, int width, int depth, Color tint = default)
+    public void draw(int type, int variant, Form form, int quarters, Look look, float x, float z, float y, int width, int depth, Color tint = default, bool far = false)
     {
-        var model = this.model(type, variant, form, quarters, look, tint);
+        var model = this.model(type, variant, form, quarters, look, tint, far);
         var at = Render.RenderContext.toRender(x + width * 0.5f, y, z + depth * 0.5f);
         Raylib.DrawModel(model, at, 1f, Color.White);
     }
@@ -86,7 +86,7 @@ public sealed class ModelCatalog : IDisposable
         return model;
     }
 
-    public int triangleCount(int type, int variant, Form form) => shape(type, variant, form).Count;
+    public int triangleCount(int type, int variant, Form form, bool far = false) => shape(type, variant, form, far).Count;
 
     public void Dispose()
     {

@@ -29,20 +29,21 @@ public static class Parts
     /// Returns the wall top.
     /// </summary>
     public static float walls(MeshBuilder m, float cx, float cz, float w, float d, float y0, float h, Color? wallCol = null,
-        int frontBays = 3, bool door = true, bool sideWindows = true)
+        int frontBays = 3, bool door = true, bool sideWindows = true, Color? postCol = null)
     {
         var wc = wallCol ?? Palette.wall;
+        var pc = postCol ?? Palette.red;
         m.block(cx, cz, w, d, y0, h, wc);
         float col = MathF.Min(0.07f, w * 0.08f);
         // Red columns at the corners and between the front bays.
         for (int i = 0; i <= frontBays; i++)
         {
             float x = cx - w / 2 + w * i / frontBays;
-            m.block(x, cz - d / 2, col, col, y0, h, Palette.red);
-            m.block(x, cz + d / 2, col, col, y0, h, Palette.red);
+            m.block(x, cz - d / 2, col, col, y0, h, pc);
+            m.block(x, cz + d / 2, col, col, y0, h, pc);
         }
-        // A red beam under the eaves.
-        m.box(new(cx - w / 2 - 0.01f, y0 + h - 0.05f, cz - d / 2 - 0.012f), new(cx + w / 2 + 0.01f, y0 + h, cz + d / 2 + 0.012f), Palette.darkRed);
+        // A beam under the eaves, red unless the posts are plain wood.
+        m.box(new(cx - w / 2 - 0.01f, y0 + h - 0.05f, cz - d / 2 - 0.012f), new(cx + w / 2 + 0.01f, y0 + h, cz + d / 2 + 0.012f), postCol == null ? Palette.darkRed : Roofs.shade(pc, 0.85f));
         float fz = cz - d / 2 - 0.004f;
         for (int i = 0; i < frontBays; i++)
         {
@@ -53,7 +54,7 @@ public static class Parts
             else
                 window(m, bx, fz, bw * 0.5f, y0 + h * 0.35f, h * 0.38f, -1);
         }
-        if (sideWindows)
+        if (sideWindows && m.detail)
             for (int s = -1; s <= 1; s += 2)
                 if (d > 0.45f)
                     sideWindow(m, cx + s * (w / 2 + 0.004f), cz, d * 0.35f, y0 + h * 0.35f, h * 0.36f, s);
@@ -68,6 +69,7 @@ public static class Parts
     public static void window(MeshBuilder m, float cx, float z, float w, float y0, float h, int sign)
     {
         facePatch(m, cx, z, w, y0, h, Palette.lattice, sign);
+        if (!m.detail) return;
         float zi = z + sign * 0.003f;
         float pw = w * 0.36f, ph = h * 0.36f;
         for (int i = -1; i <= 1; i += 2)
@@ -124,7 +126,7 @@ public static class Parts
         var second = kind == 2 ? Palette.blossomLight : Palette.leafLight;
         var third = kind == 2 ? Roofs.shade(Palette.blossom, 0.85f) : Palette.leafDark;
         m.blob(new Vector3(x, trunkH + s * 0.2f, z), s * 0.3f, s * 0.22f, s * 0.3f, main, 3, 7);
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < (m.detail ? 3 : 1); i++)
         {
             float a = i * 2.1f + (float)rnd.NextDouble();
             m.blob(new Vector3(x + MathF.Cos(a) * s * 0.16f, trunkH + s * (0.26f + 0.08f * i), z + MathF.Sin(a) * s * 0.16f),
@@ -135,24 +137,30 @@ public static class Parts
     /// <summary>A red lantern hanging at a point.</summary>
     public static void lantern(MeshBuilder m, float x, float y, float z, float s = 1f)
     {
+        if (!m.detail) return;
         m.blob(new Vector3(x, y, z), 0.035f * s, 0.045f * s, 0.035f * s, Palette.cloth, 2, 6);
         m.block(x, z, 0.03f * s, 0.03f * s, y + 0.04f * s, 0.012f * s, Palette.gold);
     }
 
     public static void crate(MeshBuilder m, float x, float z, float s, float y = 0)
     {
+        if (!m.detail) { m.block(x, z, s, s, y, s, Palette.woodLight, Palette.timber); return; }
         m.block(x, z, s, s, y, s, Palette.woodLight, Palette.timber);
         m.box(new(x - s / 2 - 0.003f, y + s * 0.45f, z - s / 2 - 0.003f), new(x + s / 2 + 0.003f, y + s * 0.55f, z + s / 2 + 0.003f), Palette.wood);
     }
 
     public static void barrel(MeshBuilder m, float x, float z, float r, float h, Color? col = null, float y = 0)
     {
+        if (!m.detail) { m.frustum(x, z, y, h, r, r * 0.9f, 5, col ?? Palette.wood); return; }
         m.frustum(x, z, y, h / 2, r * 0.85f, r, 7, col ?? Palette.wood, false);
         m.frustum(x, z, y + h / 2, h / 2, r, r * 0.85f, 7, col ?? Palette.wood, true, Palette.woodLight);
     }
 
-    public static void sack(MeshBuilder m, float x, float z, float s, Color? col = null) =>
-        m.blob(new Vector3(x, s * 0.45f, z), s * 0.5f, s * 0.45f, s * 0.4f, col ?? Palette.paper, 2, 6);
+    public static void sack(MeshBuilder m, float x, float z, float s, Color? col = null)
+    {
+        if (m.detail) m.blob(new Vector3(x, s * 0.45f, z), s * 0.5f, s * 0.45f, s * 0.4f, col ?? Palette.paper, 2, 6);
+        else m.block(x, z, s * 0.9f, s * 0.8f, 0, s * 0.8f, col ?? Palette.paper);
+    }
 
     /// <summary>A stack of logs lying along x.</summary>
     public static void logs(MeshBuilder m, float x, float z, float len, int rows, float r = 0.05f)
@@ -174,7 +182,7 @@ public static class Parts
         void run(Vector3 a, Vector3 b)
         {
             float len = Vector3.Distance(a, b);
-            int n = Math.Max(1, (int)(len / 0.2f));
+            int n = Math.Max(1, (int)(len / (m.detail ? 0.2f : 0.45f)));
             for (int i = 0; i <= n; i++)
             {
                 var p = Vector3.Lerp(a, b, i / (float)n);

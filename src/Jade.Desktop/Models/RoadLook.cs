@@ -13,6 +13,7 @@ public static class RoadLook
     public static void plainTile(MeshBuilder m, float x, float z, float y, int turns)
     {
         m.patch(x, z, x + 1, z + 1, y, Palette.earth);
+        if (!m.detail) return;
         var rnd = new Random(turns * 977 + 5);
         // Ruts and scattered gravel; turning the piece turns them.
         for (int k = -1; k <= 1; k += 2)
@@ -28,7 +29,8 @@ public static class RoadLook
     /// <summary>Paved road: slabs over a mortar bed, three courses staggered by half a slab.</summary>
     public static void pavedTile(MeshBuilder m, float x, float z, float y, int turns)
     {
-        m.patch(x, z, x + 1, z + 1, y, Palette.pavementDark);
+        m.patch(x, z, x + 1, z + 1, y, m.detail ? Palette.pavementDark : Palette.pavement);
+        if (!m.detail) return;
         var rnd = new Random(turns * 131 + 9);
         const float gap = 0.025f;
         for (int row = 0; row < 3; row++)

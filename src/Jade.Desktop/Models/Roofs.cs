@@ -23,7 +23,7 @@ public readonly record struct RoofStyle(Color top, Color under, Color ridge, flo
 /// </summary>
 public static class Roofs
 {
-    const int alongSteps = 6, downSteps = 4;
+    const int alongStepsNear = 6, downStepsNear = 4;
 
     /// <summary>
     /// A hip roof (four slopes, a ridge along x) over eaves of half-sizes ex × ez at height y0, rising h.
@@ -38,6 +38,8 @@ public static class Roofs
             m.pop();
             return;
         }
+        s = scaled(s, ez);
+        h *= pitch;
         float rx = ex - ez, top = y0 + h, k = s.upturn * 0.6f;
         // Eave points along each side, lifted and pushed out towards the corners.
         Vector3 eaveFront(float a, float sign) => new(cx + a * ex + MathF.Sign(a) * k * cube(a), y0 + s.upturn * cube(a), cz + sign * (ez + k * cube(a)));
@@ -63,9 +65,10 @@ public static class Roofs
             m.box(new(cx - rx - 0.02f, top - 0.02f, cz - 0.03f), new(cx + rx + 0.02f, top + 0.05f, cz + 0.03f), s.ridge);
             if (s.upturn > 0)
                 for (int e = -1; e <= 1; e += 2)
-                    m.box(new(cx + e * rx - 0.025f, top, cz - 0.025f), new(cx + e * rx + 0.025f, top + 0.11f, cz + 0.025f), s.ridge);
+                    m.box(new(cx + e * rx - 0.025f, top, cz - 0.025f), new(cx + e * rx + 0.025f, top + 0.02f + s.upturn * 0.6f, cz + 0.025f), s.ridge);
         }
-        for (int e = 0; e < 4; e++)
+        int downSteps = m.detail ? downStepsNear : 2;
+        for (int e = 0; e < 4 && m.detail; e++)
         {
             float sx = e % 2 == 0 ? -1 : 1, sz = e < 2 ? -1 : 1;
             var rp = new Vector3(cx + sx * rx, top, cz);
@@ -92,6 +95,7 @@ public static class Roofs
     public static void gable(MeshBuilder m, float cx, float cz, float y0, float ex, float ez, float h, RoofStyle s,
         float wx, float wz, float wallTop, Color wallCol)
     {
+        s = scaled(s, ez);
         float top = y0 + h;
         Vector3 at(Vector3 ridgeP, Vector3 eaveP, float t)
         {
@@ -106,6 +110,7 @@ public static class Roofs
             Vector3 E(float a) => new(cx + a * ex, y0 + s.upturn * 0.6f * cube(a), cz + sign * ez);
             surface(m, R, E, at, new Vector3(0, 0.5f, sign), s);
             // Verge boards along the gable ends.
+            int downSteps = m.detail ? downStepsNear : 2;
             for (int e = -1; e <= 1; e += 2)
             {
                 var prev = at(R(e), E(e), 0);
@@ -120,9 +125,9 @@ public static class Roofs
         m.box(new(cx - ex - 0.02f, top - 0.03f, cz - 0.035f), new(cx + ex + 0.02f, top + 0.045f, cz + 0.035f), s.ridge);
         if (s.upturn > 0)
             for (int e = -1; e <= 1; e += 2)
-                m.box(new(cx + e * ex - 0.03f, top, cz - 0.03f), new(cx + e * ex + 0.03f, top + 0.09f, cz + 0.03f), s.ridge);
+                m.box(new(cx + e * ex - 0.03f, top, cz - 0.03f), new(cx + e * ex + 0.03f, top + 0.02f + s.upturn * 0.6f, cz + 0.03f), s.ridge);
         // Gable walls: vertical strips under the roof's profile.
-        const int n = 8;
+        int n = m.detail ? 8 : 4;
         float heightAt(float z)
         {
             float t = MathF.Min(1, MathF.Abs(z - cz) / ez);
@@ -144,6 +149,7 @@ public static class Roofs
     /// <summary>A flat-topped skirt roof: the lower eave of a two-eaved building, sloping out from walls at yTop.</summary>
     public static void skirt(MeshBuilder m, float cx, float cz, float yTop, float wx, float wz, float ex, float ez, float drop, RoofStyle s)
     {
+        s = scaled(s, ez);
         float k = s.upturn * 0.6f;
         for (int side = 0; side < 4; side++)
         {
@@ -166,11 +172,19 @@ public static class Roofs
 
     static float cube(float a) => MathF.Abs(a * a * a);
 
+    /// <summary>Hip roofs rise a little less than asked: the sagging slopes read steeper than their height.</summary>
+    const float pitch = 0.85f;
+
+    /// <summary>Small roofs lift their corners less, so a cottage does not wear horns.</summary>
+    static RoofStyle scaled(RoofStyle s, float halfDepth) => s with { upturn = s.upturn * Math.Clamp(halfDepth / 0.55f, 0.35f, 1.25f) };
+
     /// <summary>One slope from the ridge line R(a) to the eave line E(a), a in −1…1, with its underside and fascia.</summary>
     static void surface(MeshBuilder m, Func<float, Vector3> R, Func<float, Vector3> E, Func<Vector3, Vector3, float, Vector3> at,
-        Vector3 outward, RoofStyle s, int down = downSteps)
+        Vector3 outward, RoofStyle s, int down = downStepsNear)
     {
         var thick = new Vector3(0, s.thick, 0);
+        int alongSteps = m.detail ? alongStepsNear : 4;
+        if (!m.detail) down = Math.Min(down, 2);
         for (int i = 0; i < alongSteps; i++)
         {
             float a0 = -1 + 2f * i / alongSteps, a1 = -1 + 2f * (i + 1) / alongSteps;
@@ -186,7 +200,7 @@ public static class Roofs
                 else m.quad(p00, p01, p11, p10, col, outward);
                 if (j == down - 1)
                 {
-                    m.quad(p10 - thick, p11 - thick, p01 - thick, p00 - thick, s.under, -outward);
+                    if (m.detail) m.quad(p10 - thick, p11 - thick, p01 - thick, p00 - thick, s.under, -outward);
                     m.quad(p10, p11, p11 - thick, p10 - thick, s.under, outward with { Y = 0 });
                 }
             }

@@ -13,6 +13,8 @@ public sealed class BuildingLayer : ISceneLayer
     public int order => 300;
 
     ModelCatalog? catalog;
+    /// <summary>Beyond this distance from the camera (in tiles) buildings use their plainer look.</summary>
+    public static float farDistance = 26f;
     readonly List<BuildingView> views = new(256);
 
     public void load(RenderContext ctx) => catalog = new ModelCatalog();
@@ -24,10 +26,14 @@ public sealed class BuildingLayer : ISceneLayer
         views.Clear();
         src.buildings(views);
         float time = (float)Raylib.GetTime();
+        var eye = ctx.camera.Position;
         foreach (var b in views)
         {
+            // Far from the eye the small details are below a pixel: draw the plainer look.
+            var at = RenderContext.toRender(b.x + b.width * 0.5f, b.y, b.z + b.depth * 0.5f);
+            bool far = System.Numerics.Vector3.DistanceSquared(at, eye) > farDistance * farDistance;
             catalog.draw(b.type, b.variant, b.form, b.rotation, b.onFire && b.form == Form.built ? Look.burning : b.look,
-                b.x, b.z, b.y, b.width, b.depth, b.tint);
+                b.x, b.z, b.y, b.width, b.depth, b.tint, far);
         }
         // Flames and smoke after the solid buildings, so the translucent puffs blend over them.
         foreach (var b in views)
@@ -40,7 +46,7 @@ public sealed class BuildingLayer : ISceneLayer
     /// <summary>Flickering flames over the building and smoke puffs rising and fading above it.</summary>
     public static void drawFire(ModelCatalog catalog, int type, int quarters, float x, float z, float y, int width, int depth, float time)
     {
-        var flames = catalog.model(type, 0, Form.flames, quarters, Look.normal);
+        var flames = catalog.model(type, 0, Form.flames, quarters, Look.normal, default, true);
         var at = RenderContext.toRender(x + width * 0.5f, y, z + depth * 0.5f);
         float flicker = 1f + 0.18f * MathF.Sin(time * 11f) + 0.08f * MathF.Sin(time * 23f + 1.3f);
         Raylib.DrawModelEx(flames, at, Vector3.UnitY, 0, new Vector3(1, flicker, 1), Color.White);

@@ -90,7 +90,7 @@ public static class Fields
         }
         float hx = v == 0 ? 0.58f : -0.5f, hz = 0.6f, by = v == 0 ? 0.14f : 0;
         if (by > 0) m.block(hx, hz, 0.75f, 0.7f, 0, by, Palette.soil, Palette.earth);
-        float top = Parts.walls(m, hx, hz, 0.56f, 0.38f, by, 0.24f, Palette.woodLight, 2);
+        float top = Parts.walls(m, hx, hz, 0.56f, 0.38f, by, 0.24f, Palette.woodLight, 2, true, true, Palette.woodDark);
         Roofs.hip(m, hx, hz, top - 0.02f, 0.38f, 0.28f, 0.18f, RoofStyle.straw);
         // Flat baskets of leaves drying in front.
         for (int k = 0; k < 2; k++)
@@ -100,7 +100,7 @@ public static class Fields
     static void hut(MeshBuilder m, float x, float z, float turn)
     {
         m.push(); m.translate(x, 0, z); m.turn(turn);
-        float top = Parts.walls(m, 0, 0, 0.6f, 0.42f, 0, 0.24f, Palette.mudWall, 2);
+        float top = Parts.walls(m, 0, 0, 0.6f, 0.42f, 0, 0.24f, Palette.mudWall, 2, true, true, Palette.woodDark);
         Roofs.gable(m, 0, 0, top - 0.02f, 0.38f, 0.31f, 0.2f, RoofStyle.straw, 0.3f, 0.21f, top, Palette.mudWall);
         m.pop();
     }

@@ -19,8 +19,12 @@ public static class Halls
         {
             float b = Parts.plinth(m, 0, pz, 2.3f, 1.6f, 0.1f);
             Parts.steps(m, 0, pz - 0.8f, 0.5f, 0.1f, 2);
-            float t0 = Parts.walls(m, 0, pz, 1.9f, 1.15f, b, 0.4f, null, 5);
-            Roofs.hip(m, 0, pz, t0 - 0.03f, 1.2f, 0.78f, 0.42f, RoofStyle.greyTiles);
+            float t0 = Parts.walls(m, 0, pz, 1.9f, 1.15f, b, 0.44f, null, 5);
+            Roofs.hip(m, 0, pz, t0 - 0.03f, 1.18f, 0.76f, 0.36f, RoofStyle.greyTiles);
+            // A stone path to the door between two trees.
+            m.patch(-0.25f, -1.45f, 0.25f, pz - 0.8f, 0.014f, Palette.pavement);
+            Parts.tree(m, -1.15f, -0.2f, 0.55f, 1, 41);
+            Parts.tree(m, 1.15f, -0.2f, 0.55f, 1, 42);
             flagpole(m, -1.1f, -1.05f, 0.9f, Palette.cloth);
             flagpole(m, 1.1f, -1.05f, 0.9f, Palette.cloth);
             Parts.lantern(m, -0.35f, b + 0.32f, pz - 0.6f);
@@ -108,13 +112,13 @@ public static class Halls
         float mid = Parts.walls(m, 0, 0.35f, 2.3f, 1.15f, b2, 0.44f, palaceRed, 7);
         Roofs.skirt(m, 0, 0.35f, mid + 0.04f, 1.05f, 0.48f, 1.42f, 0.82f, 0.2f, RoofStyle.goldGlaze);
         float top = Parts.walls(m, 0, 0.35f, 2.0f, 0.95f, mid, 0.3f, palaceRed, 7, false);
-        Roofs.hip(m, 0, 0.35f, top - 0.03f, 1.3f, 0.7f, 0.5f, RoofStyle.goldGlaze, true);
+        Roofs.hip(m, 0, 0.35f, top - 0.03f, 1.3f, 0.7f, 0.42f, RoofStyle.goldGlaze, true);
         for (int s = -1; s <= 1; s += 2)
         {
             m.push(); m.translate(s * 1.45f, 0, -0.75f); m.turn(s * 90);
             float wb = Parts.plinth(m, 0, 0, 0.9f, 0.6f, 0.1f, Palette.marble);
             float wt = Parts.walls(m, 0, 0, 0.76f, 0.46f, wb, 0.3f, palaceRed, 3);
-            Roofs.hip(m, 0, 0, wt - 0.02f, 0.5f, 0.34f, 0.24f, RoofStyle.goldGlaze);
+            Roofs.hip(m, 0, 0, wt - 0.02f, 0.5f, 0.34f, 0.14f, RoofStyle.goldGlaze with { upturn = 0.1f });
             m.pop();
         }
         Civic.cauldron(m, -0.55f, -1.15f, 0.55f);

@@ -11,15 +11,19 @@ public static class Homes
         Parts.ground(m, -0.46f, -0.46f, 0.46f, 0.46f, Palette.soil, 0.005f);
         if (v == 0)
         {
-            float top = Parts.walls(m, 0.02f, 0.05f, 0.56f, 0.42f, 0, 0.26f, Palette.mudWall, 2, true, true);
-            Roofs.gable(m, 0.02f, 0.05f, top - 0.02f, 0.36f, 0.32f, 0.22f, RoofStyle.straw, 0.28f, 0.21f, top, Palette.mudWall);
+            // Gable end to the front, so the straw ridge runs away from the door.
+            m.push(); m.translate(0.02f, 0, 0.08f); m.turn(90);
+            float top = Parts.walls(m, 0, 0, 0.5f, 0.44f, 0, 0.24f, Palette.mudWall, 2, false, true, Palette.woodDark);
+            Roofs.gable(m, 0, 0, top - 0.03f, 0.32f, 0.3f, 0.3f, RoofStyle.straw, 0.25f, 0.22f, top, Palette.mudWall);
+            m.pop();
+            Parts.facePatch(m, 0.02f, 0.08f - 0.254f, 0.14f, 0, 0.2f, Palette.woodDark, -1);
             Parts.logs(m, -0.3f, -0.32f, 0.3f, 2, 0.03f);
             Parts.barrel(m, 0.34f, -0.3f, 0.06f, 0.1f, Palette.rockDark);
             Parts.fence(m, -0.44f, -0.44f, 0.44f, 0.44f, 0.1f, Palette.wood, 0.25f);
         }
         else
         {
-            float top = Parts.walls(m, -0.05f, 0.08f, 0.5f, 0.4f, 0, 0.25f, Palette.woodLight, 2, true, true);
+            float top = Parts.walls(m, -0.05f, 0.08f, 0.5f, 0.4f, 0, 0.25f, Palette.woodLight, 2, true, true, Palette.woodDark);
             Roofs.hip(m, -0.05f, 0.08f, top - 0.02f, 0.34f, 0.3f, 0.2f, RoofStyle.straw);
             // A lean-to shelter on the side with a bundle of straw.
             m.box(new(0.2f, 0, -0.05f), new(0.42f, 0.16f, 0.25f), Palette.wood);

@@ -16,7 +16,7 @@ public static class Works
         if (v == 0)
         {
             float b = Parts.plinth(m, 0, 0.08f, 1.6f, 0.62f, 0.05f);
-            float top = Parts.walls(m, 0, 0.08f, 1.5f, 0.52f, b, 0.34f, Palette.woodLight, 3, false);
+            float top = Parts.walls(m, 0, 0.08f, 1.5f, 0.52f, b, 0.34f, Palette.woodLight, 3, false, true, Palette.woodDark);
             for (int i = -1; i <= 1; i++)
                 Parts.facePatch(m, i * 0.5f, 0.08f - 0.265f, 0.3f, b, 0.28f, Palette.woodDark, -1);
             Roofs.gable(m, 0, 0.08f, top - 0.02f, 0.88f, 0.38f, 0.24f, RoofStyle.greyTiles, 0.75f, 0.26f, top, Palette.woodLight);
@@ -125,7 +125,7 @@ public static class Works
         Parts.ground(m, -0.96f, -0.46f, 0.96f, 0.46f, Palette.gravel, 0.006f);
         float hx = v == 0 ? 0.45f : -0.45f;
         float b = Parts.plinth(m, hx, 0.12f, 0.8f, 0.52f, 0.05f, Palette.stoneDark);
-        float top = Parts.walls(m, hx, 0.12f, 0.7f, 0.42f, b, 0.26f, Palette.woodLight, 2);
+        float top = Parts.walls(m, hx, 0.12f, 0.7f, 0.42f, b, 0.26f, Palette.woodLight, 2, true, true, Palette.woodDark);
         Roofs.gable(m, hx, 0.12f, top - 0.02f, 0.46f, 0.3f, 0.2f, RoofStyle.straw, 0.35f, 0.21f, top, Palette.woodLight);
         // Net racks.
         float nx = -hx;
