@@ -54,7 +54,18 @@ public static class Footprints
         new(2, 2, false), // 33 manor
     };
 
-    public static Size of(int type) => type >= 0 && type < typeCount ? sizes[type] : new Size(1, 1, false);
+    /// <summary>The size the city's logic gives the type: the looks are fitted to it.</summary>
+    public static Size of(int type)
+    {
+        if (type < 0 || type >= typeCount) return new Size(1, 1, false);
+        var m = BuildingModels.get(type, 0);
+        bool ring = sizes[type].ring;
+        if (type == 16) return new Size(2, 1, false);
+        return new Size(m.width - (ring ? 2 : 0), m.depth - (ring ? 2 : 0), ring);
+    }
+
+    /// <summary>The size each look was drawn for; a look is scaled to fit when the logic's size differs.</summary>
+    public static Size designed(int type) => type >= 0 && type < typeCount ? sizes[type] : new Size(1, 1, false);
 
     /// <summary>Types whose model has a single look (the city hall stages, the pagoda, the palace).</summary>
     public static bool hasTwoVariants(int type) => type is not (4 or 11 or 12 or 26 or 27);

@@ -32,6 +32,7 @@ public sealed class MeshBuilder
     /// <summary>Turns about the vertical by degrees; positive turns +z towards +x.</summary>
     public void turn(float degrees) => xf = Matrix4x4.CreateRotationY(degrees * MathF.PI / 180f) * xf;
     public void scale(float s) => xf = Matrix4x4.CreateScale(s) * xf;
+    public void scale(float sx, float sy, float sz) => xf = Matrix4x4.CreateScale(sx, sy, sz) * xf;
 
     Vector3 p(Vector3 v) => Vector3.Transform(v, xf);
 

@@ -45,7 +45,14 @@ public sealed class ModelCatalog : IDisposable
             case Form.flames: Sites.flames(m, type); break;
             default:
                 if (size.ring) Parts.ringRoad(m, size.fullWidth, size.fullDepth);
+                // A look drawn for another size is scaled evenly to fit the tiles it really has,
+                // keeping its proportions, and a little less in height so small ones stay legible.
+                var made = Footprints.designed(type);
+                float s = type == 16 ? 1 : MathF.Min(size.width / (float)made.width, size.depth / (float)made.depth);
+                m.push();
+                if (MathF.Abs(s - 1) > 0.01f) m.scale(s, Math.Clamp(s, 0.8f, 1.25f), s);
                 BuildingShapes.build(m, type, variant);
+                m.pop();
                 break;
         }
     }

@@ -42,7 +42,7 @@ public class ModelShapeTests
     [InlineData(0, 1, 1)]
     [InlineData(16, 2, 1)]
     [InlineData(4, 5, 5)]
-    [InlineData(12, 6, 5)]
+    [InlineData(12, 6, 6)]
     public void ring_roads_and_the_fishery_set_the_whole_footprint(int type, int width, int depth)
     {
         Assert.Equal((width, depth), ModelCatalog.turnedSize(type, 0));
