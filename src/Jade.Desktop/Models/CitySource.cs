@@ -43,5 +43,12 @@ public interface ICitySource
 
 public static class CitySource
 {
-    public static ICitySource? current;
+    static ICitySource? installed;
+
+    /// <summary>The installed source, else the running game's city when there is one.</summary>
+    public static ICitySource? current
+    {
+        get => installed ?? (ConstructionScript.r is not null ? LogicCitySource.instance : null);
+        set => installed = value;
+    }
 }
