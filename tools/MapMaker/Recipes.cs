@@ -102,7 +102,7 @@ public static class Recipes
         c.lake(14, 49, 8.5f, 5, 0.15f);
         c.lake(27, 56, 4, 3, 0.15f);
         c.river(2f, 0.4f, v(-80, 52), v(-20, 50), v(6, 49));
-        c.river(2f, 0.3f, v(21, 47), v(26, 40), v(30, 33), v(30, 20), v(32, 6), v(38, -20), v(46, -90));
+        c.river(2f, 0.3f, v(21, 47), v(14, 38), v(8, 27), v(-2, 14), v(-40, -20), v(-90, -40));
         c.flat(R(34, 8, 56, 48), Canvas.Base, 5);
         battle(c, 0, -12);
         c.settle();
@@ -236,7 +236,7 @@ public static class Recipes
         c.greatProject(R(20, 31, 23, 40));
         c.clear(R(20, 30, 23, 30));
         c.clear(R(20, 41, 23, 41));
-        c.ship(v(150, -90), v(66, -4), v(58, 2), v(61, 8), v(150, -60));
+        c.ship(v(150, -90), v(70, -6), v(66, 2), v(72, 6), v(150, -40));
         return c;
     }
 
@@ -254,7 +254,6 @@ public static class Recipes
         c.island(74, 52, 7, 5);
         c.island(60, 78, 9, 7);
         c.island(92, 30, 10, 8);
-        c.island(62, 44, 3.5f, 2.5f);
         c.flat(R(16, 10, 34, 34), Canvas.Base, 4);
         battle(c, 0, 0);
         c.settle();
@@ -272,8 +271,8 @@ public static class Recipes
         c.fishShore(R(34, 0, 42, 30));
         c.tower(24, 48);
         c.tower(44, 36);
-        c.ship(v(150, 150), v(70, 64), v(50, 50), v(43, 47), v(54, 36), v(150, 30));
-        c.ship(v(40, 150), v(56, 66), v(66, 40), v(150, 80));
+        c.ship(v(150, 150), v(70, 64), v(50, 50), v(43, 47), v(58, 40), v(72, 36), v(80, 18), v(150, -20));
+        c.ship(v(40, 150), v(44, 90), v(48, 60), v(70, 40), v(150, 80));
         return c;
     }
 

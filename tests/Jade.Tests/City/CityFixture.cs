@@ -22,6 +22,7 @@ public sealed class CityFixture : IDisposable
     /// <summary>A fresh grid of plain land at one height; what the map reader would give for a plain map.</summary>
     public static void flatGrid(int size, float height)
     {
+        cs.cityScenery = null;
         cs.gridSize = size;
         cs.tileGrid = new Tile[size, size];
         for (int x = 0; x < size; x++)
