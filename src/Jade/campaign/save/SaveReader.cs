@@ -34,12 +34,26 @@ public sealed class SaveReader
     internal const int maxElements = 1_000_000;
 
     readonly SaveTypes types;
-    readonly Dictionary<SerializationRecordId, object> objects = new();
-    readonly Queue<(ClassRecord rec, object obj, SaveType type)> unfilled = new();
+    readonly Dictionary<SerializationRecordId, object> objects;
+    readonly Queue<(ClassRecord rec, object obj, SaveType type)> unfilled;
     readonly Dictionary<TypeName, SaveType?> typeCache = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<TypeName, bool[]> presence = new(ReferenceEqualityComparer.Instance);
+    TypeName? lastPresenceName, lastTypeName;
+    bool[] lastPresence = Array.Empty<bool>();
+    SaveType? lastType;
     string? failure;
 
-    SaveReader(SaveTypes types) => this.types = types;
+    readonly object?[] row;
+
+    SaveReader(SaveTypes types, int size)
+    {
+        this.types = types;
+        // Sized from the file, so the tables are not regrown record by record.
+        int expect = Math.Clamp(size / 40, 16, 1 << 16);
+        objects = new Dictionary<SerializationRecordId, object>(expect);
+        unfilled = new Queue<(ClassRecord, object, SaveType)>(expect);
+        row = new object?[types.maxFields];
+    }
 
     /// <summary>Reads a whole save file whose root is a <typeparamref name="T"/>.</summary>
     public static SaveReadResult<T> read<T>(byte[]? data, SaveTypes? types = null) where T : class
@@ -64,9 +78,15 @@ public sealed class SaveReader
             return SaveReadResult<T>.failed("damaged save file: " + e.GetType().Name + ": " + e.Message);
         }
 
+        return map<T>(root, rootType, types, data.Length);
+    }
+
+    /// <summary>Maps decoded records onto our classes.</summary>
+    internal static SaveReadResult<T> map<T>(SerializationRecord root, SaveType rootType, SaveTypes types, int size) where T : class
+    {
         try
         {
-            var r = new SaveReader(types);
+            var r = new SaveReader(types, size);
             object? o = r.resolve(root, rootType, null, "root");
             if (r.failure == null) r.fillAll();
             if (r.failure != null) return SaveReadResult<T>.failed(r.failure);
@@ -246,15 +266,33 @@ public sealed class SaveReader
     {
         while (failure == null && unfilled.TryDequeue(out var p))
         {
-            foreach (var f in p.type.fields)
+            var fields = p.type.fields;
+            bool[] present = presentFields(p.rec, p.type);
+            for (int i = 0; i < fields.Length; i++)
             {
-                if (!p.rec.HasMember(f.name)) continue;
-                object? raw = p.rec.GetRawValue(f.name);
-                object? value = member(f, raw, p.type);
+                if (!present[i]) { row[i] = SaveTypes.missing; continue; }
+                var f = fields[i];
+                row[i] = member(f, p.rec.GetRawValue(f.name), p.type);
                 if (failure != null) return;
-                f.set(p.obj, value);
             }
+            p.type.fill!(p.obj, row);
         }
+        Array.Clear(row);
+    }
+
+    /// <summary>Which of our fields a record's layout has; records of one layout share their type name.</summary>
+    bool[] presentFields(ClassRecord rec, SaveType st)
+    {
+        // Records of one layout come in runs, so the last answer is usually the one.
+        var name = rec.TypeName;
+        if (ReferenceEquals(name, lastPresenceName) && lastPresence.Length == st.fields.Length) return lastPresence;
+        lastPresenceName = name;
+        if (presence.TryGetValue(name, out var known) && known.Length == st.fields.Length) return lastPresence = known;
+        var names = new HashSet<string>(rec.MemberNames, StringComparer.Ordinal);
+        var present = new bool[st.fields.Length];
+        for (int i = 0; i < present.Length; i++) present[i] = names.Contains(st.fields[i].name);
+        presence[name] = present;
+        return lastPresence = present;
     }
 
     object? member(SaveField f, object? raw, SaveType owner)
@@ -262,7 +300,7 @@ public sealed class SaveReader
         switch (f.kind)
         {
             case FieldKind.Prim:
-                if (raw != null && raw.GetType() == f.info.FieldType) return raw;
+                if (raw != null && raw.GetType() == f.type) return raw;
                 break;
             case FieldKind.String:
                 if (raw == null || raw is string) return raw;
@@ -301,11 +339,15 @@ public sealed class SaveReader
     /// <summary>The allowed type a record names, or null. The library's version is not part of the name.</summary>
     SaveType? typeOf(TypeName name)
     {
-        if (typeCache.TryGetValue(name, out var st)) return st;
-        string? key = keyOf(name);
-        st = key == null ? null : types.find(key);
-        typeCache[name] = st;
-        return st;
+        if (ReferenceEquals(name, lastTypeName)) return lastType;
+        if (!typeCache.TryGetValue(name, out var st))
+        {
+            string? key = keyOf(name);
+            st = key == null ? null : types.find(key);
+            typeCache[name] = st;
+        }
+        lastTypeName = name;
+        return lastType = st;
     }
 
     static string? keyOf(TypeName t)

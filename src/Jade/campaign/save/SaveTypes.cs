@@ -33,6 +33,8 @@ public sealed class SaveTypes
     readonly Dictionary<string, SaveType> byKey = new(StringComparer.Ordinal);
     internal readonly List<SaveType> all = new();
     internal readonly List<string> libraries = new();
+    /// <summary>The most fields of any record, for the reader's scratch row.</summary>
+    internal int maxFields;
 
     /// <summary>Allows a record class; a missing member of an older file keeps what <paramref name="create"/> gives.</summary>
     public SaveTypes record<T>(Func<T> create) where T : class
@@ -113,7 +115,10 @@ public sealed class SaveTypes
         // The fields come second: they may name any registered type, in any order of registration.
         foreach (var st in all.ToList())
         {
-            if (st.kind == SaveKind.Record) st.fields = buildFields(st);
+            if (st.kind != SaveKind.Record) continue;
+            st.fields = buildFields(st);
+            st.fill = compileFill(st);
+            maxFields = Math.Max(maxFields, st.fields.Length);
         }
         foreach (var st in all)
         {
@@ -160,7 +165,6 @@ public sealed class SaveTypes
                     owner.type.FullName + "." + f.Name + " of type " + ft + " can't be saved: register its type");
                 sf.kind = sf.target.kind == SaveKind.Enum ? FieldKind.Enum : FieldKind.Ref;
             }
-            sf.set = compileSetter(owner.type, f);
             result[i] = sf;
         }
         return result;
@@ -190,16 +194,28 @@ public sealed class SaveTypes
         return st;
     }
 
-    static Action<object, object?> compileSetter(Type owner, FieldInfo f)
+    /// <summary>A value slot the reader leaves for a member the file does not have: the field keeps its default.</summary>
+    internal static readonly object missing = new();
+
+    /// <summary>Compiles (o, v) => { if (v[0] != missing) ((T)o).a = (A)v[0]; … } for one record class.</summary>
+    static Action<object, object?[]> compileFill(SaveType st)
     {
         var o = Expression.Parameter(typeof(object), "o");
-        var v = Expression.Parameter(typeof(object), "v");
-        Expression value;
-        if (f.FieldType.IsEnum)
-            value = Expression.Convert(Expression.Convert(v, Enum.GetUnderlyingType(f.FieldType)), f.FieldType);
-        else value = Expression.Convert(v, f.FieldType);
-        var body = Expression.Assign(Expression.Field(Expression.Convert(o, owner), f), value);
-        return Expression.Lambda<Action<object, object?>>(body, o, v).Compile();
+        var v = Expression.Parameter(typeof(object?[]), "v");
+        var t = Expression.Variable(st.type, "t");
+        var body = new List<Expression> { Expression.Assign(t, Expression.Convert(o, st.type)) };
+        for (int i = 0; i < st.fields.Length; i++)
+        {
+            var f = st.fields[i].info;
+            var slot = Expression.ArrayIndex(v, Expression.Constant(i));
+            Expression value = f.FieldType.IsEnum
+                ? Expression.Convert(Expression.Convert(slot, Enum.GetUnderlyingType(f.FieldType)), f.FieldType)
+                : Expression.Convert(slot, f.FieldType);
+            body.Add(Expression.IfThen(Expression.ReferenceNotEqual(slot, Expression.Constant(missing)),
+                Expression.Assign(Expression.Field(t, f), value)));
+        }
+        body.Add(Expression.Empty());
+        return Expression.Lambda<Action<object, object?[]>>(Expression.Block(new[] { t }, body), o, v).Compile();
     }
 
     /// <summary>The name under which a type is allowed, independent of library versions.</summary>
@@ -231,6 +247,8 @@ internal sealed class SaveType
     public SaveType? element;
     public SaveField[] fields = Array.Empty<SaveField>();
     public Func<object>? create;
+    /// <summary>Sets every field whose slot is not <see cref="SaveTypes.missing"/>.</summary>
+    public Action<object, object?[]>? fill;
 
     // Writer side, filled by NrbfWriter.prepare.
     public byte[] recordName = Array.Empty<byte>();
@@ -264,16 +282,17 @@ internal sealed class SaveField
 {
     public readonly string name;
     public readonly FieldInfo info;
+    public readonly Type type;
     public FieldKind kind;
     public Prim prim;
     /// <summary>The enumeration, record, array or list type of the field.</summary>
     public SaveType? target;
-    public Action<object, object?> set = null!;
 
     public SaveField(string name, FieldInfo info)
     {
         this.name = name;
         this.info = info;
+        type = info.FieldType;
     }
 }
 
