@@ -48,17 +48,46 @@ public sealed partial class GlobalScript : Manager
         return c;
     }
 
-    /// <summary>Starts a campaign at an episode from its definition.</summary>
-    public void readCampaign(string campName, int episode)
+    /// <summary>Starts a campaign at an episode from a fresh copy of its definition.</summary>
+    public void readCampaign(string campName, int eNr)
     {
-        // Until the campaign definitions exist, the first campaign is one empty new city.
-        currentCampaign = new Campaign { campName = campName, campDesc = "campaign - tutorial" };
-        currentCampaign.episodes.Add(new Episode { index = 0, cityName = "Xiangyang", newCity = true, startingSilver = 100, startingWood = 20, startingFood = 10 });
-        currentCampaign.currentEpisodeIndex = (byte)Math.Clamp(episode, 0, currentCampaign.episodes.Count - 1);
-        currentEpisode = currentCampaign.episodes[currentCampaign.currentEpisodeIndex];
-        TimeScript.r.loadTime(0);
-        InventoryScript.r.setStartingInventory(currentEpisode);
-        InventoryScript.r.updateAllValueUIs();
+        var c = CampaignMaker.r.make(campName);
+        // An unknown key or episode changes nothing: the running campaign goes on.
+        if (c == null)
+        {
+            log.write("ERROR: no campaign called '" + campName + "'");
+            return;
+        }
+        if (eNr < 0 || eNr >= c.episodes.Count)
+        {
+            log.write("ERROR: " + campName + " has no episode " + eNr);
+            return;
+        }
+        currentCampaign = c;
+        currentEpisode = c.episodes[eNr];
+        c.currentEpisodeIndex = (byte)eNr;
+        startEpisode();
+        save(0);
+        save(1);
+    }
+
+    /// <summary>The parts of setting an episode up that the start of a campaign needs until the episode flow takes over.</summary>
+    void startEpisode()
+    {
+        var e = currentEpisode;
+        if (e.newCity && !e.returnEpisode)
+        {
+            InventoryScript.r.setStartingInventory(e);
+            InventoryScript.r.updateAllValueUIs();
+        }
+        e.epStartMonth = TimeScript.r.totalMonths;
+        var world = WorldScript.r;
+        world.setWorldMap(e.worldMap);
+        world.createCities(currentCampaign.cities);
+        world.conflictData = new WorldScript.ConflictData();
+        world.waitingInterractions = new List<WorldScript.Interraction>();
+        var player = world.getPlayerCity();
+        if (player != null) world.currentCityIndex = player.index;
     }
 
     /// <summary>Writes the running save (0) or the episode's start save (1).</summary>
@@ -70,9 +99,6 @@ public sealed partial class GlobalScript : Manager
         log.write("CAN'T FIND FILE: " + fileName);
         readCampaign("Xiangyang campaign", 0);
     }
-
-    /// <summary>Measures the episode's goals.</summary>
-    public void checkgoals() { }
 
     public void checkHeroChallange() { }
 

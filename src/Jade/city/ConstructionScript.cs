@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Jade;
 
 /// <summary>
@@ -10,18 +12,94 @@ public sealed partial class ConstructionScript : Manager
 
     /// <summary>The building type chosen in the build menu, or 99.</summary>
     public byte selectedBld = 99;
+    /// <summary>The build category shown, or 99.</summary>
+    public int currentCat = 99;
     /// <summary>Tiles along each side of the grid; replaced when a map is read.</summary>
     public int gridSize = 100;
 
-    internal override void awake() => r = this;
+    // ---- the city's buildings ----
 
-    internal override void start() => initialization();
+    /// <summary>Every building of the city in placement order.</summary>
+    public List<LocalBuilding> placedLbs = new();
+    /// <summary>The same buildings in staffing order.</summary>
+    public List<LocalBuilding> workerPrioList = new();
+    /// <summary>Scene objects of the buildings, in the order of <see cref="placedLbs"/>.</summary>
+    public List<BldObject> buildingContainer = new();
+    /// <summary>Their renderers (the same objects), in the same order.</summary>
+    public List<BldObject> bldRenderers = new();
+    public short[] nrOfBlds = new short[NrOfTypes];
+    public short[] nrOfBldsCompl = new short[NrOfTypes];
+    public bool hasBuiltWarehouse;
 
-    internal override void unregister() { if (r == this) r = null!; }
+    // ---- shared settings with their starting values ----
+
+    /// <summary>Offset above a point from which the ground is probed straight down.</summary>
+    public Vector3 sky = new(0, 50, 0);
+    public Vector3 pausePanelHighPos = new(-132.3f, 265, 0);
+    public Vector3 pausePanelLowPos = new(-132.3f, 239, 0);
+    public Rgba redColor = new(255, 129, 129, 255);
+    public Rgba marketZoneCol = new(230, 200, 0, 70);
+    public Rgba fancyZoneCol = new(255, 120, 225, 255);
+    public Rgba fireStationZoneCol = new(90, 225, 255, 70);
+    public int extraTaxCost = 3;
+    public int selectedAdvisor = -1;
+    public int lastExtraTax = -100;
+    public byte[] hiredAdvisors = { 99, 99, 99 };
+    public int palaceUpgradeCostsMoney = 15;
+    public int palaceUpgradeCostsstone = 10;
+    public string[] shortAdvisorTxts = new string[9];
+    public string[] longAdvisorTxts = new string[9];
+    public string[] advisorSprites = new string[9];
+    public int lastDisasterTime = -1;
+    public bool enoughMaterialsA = true, enoughMaterialsB = true;
+    public int ruinsAuthorityEffect = 3;
+    public int abandonAuthorityEffect = 2;
+    public int earthQuakeDelay = 25;
+    public int impActCooldown = 24;
+    public int lastImpAction = -100;
+    public List<FireSpot> currentFireSpots = new();
+    public List<LocalBuilding> earthQuakeBlds = new();
+    /// <summary>City hall stage standing: 0, 1 or 2 for types 4, 26, 27.</summary>
+    public byte palaceLevel;
+
+    internal override void awake()
+    {
+        r = this;
+        // The build menu and placing controls must exist before the other managers look up widgets.
+        BuildMenuPanels.build(ui);
+        takeWidgets();
+        takeBldPanelWidgets();
+    }
+
+    internal override void start()
+    {
+        initialization();
+        Platform.r.scheduler.fixedUpdate += fixedUpdate;
+    }
+
+    internal override void update()
+    {
+        if (constructing) instBps?.update();
+        watchTaps();
+    }
+
+    internal override void unregister()
+    {
+        if (Platform.r != null) Platform.r.scheduler.fixedUpdate -= fixedUpdate;
+        if (r == this) r = null!;
+    }
 
     /// <summary>Defines the building types and empty building lists.</summary>
     public void initialization()
     {
+        defineBuildingTypes();
+        labelTypeButtons();
+        setAdvisorTexts();
+        updateCityHallPanel();
+        nrOfBlds = new short[NrOfTypes];
+        nrOfBldsCompl = new short[NrOfTypes];
+        placedLbs = new List<LocalBuilding>();
+        workerPrioList = new List<LocalBuilding>();
     }
 
     /// <summary>Every day: while buildings burn, fires spread or die down.</summary>
@@ -30,33 +108,15 @@ public sealed partial class ConstructionScript : Manager
     /// <summary>The 15th: the chance of a fire, building visual effects.</summary>
     public void midMonthlyUpdates() { }
 
-    /// <summary>The month change: the monthly building pass and the refresh of open building panels.</summary>
-    public void monthlyUpdates() { }
-
-    /// <summary>Food, tea or silk arriving in an empty store goes straight to homes that ran out.</summary>
-    public void quickGive(string type, int amount) { }
-
     /// <summary>Hides the city hall, advisor, imperial actions, resource, trade and throw-away panels.</summary>
     public void closeSpecialPanels()
     {
         InventoryScript.r.throwPanel.visible = false;
     }
 
-    /// <summary>What the player can afford changed: refresh the cost line of the chosen type, if the menu shows it.</summary>
-    public void refreshSelectedBuildReqs() { }
-
-    /// <summary>The stockpile changed: an open panel of a manual producer shows it.</summary>
-    public void redrawManualProdPanel() { }
-
-    /// <summary>Active residences completed before this month that are unhappy in any way.</summary>
-    public int countUnhappyResidences() => 0;
-
-    /// <summary>Completed buildings that are not ruins, abandoned residences, and other inactive buildings.</summary>
-    public (int total, int abandoned, int unstaffed) countBuildingStates() => (0, 0, 0);
-
-    /// <summary>Shows or hides the build menu's type-details area.</summary>
-    public void bldInfoOnOff(bool on) { }
-
-    /// <summary>Opens a category of the build menu.</summary>
-    public void openCat(int cat) { }
+    /// <summary>What the player can afford changed: refresh the cost line of the chosen type, if one is chosen.</summary>
+    public void refreshSelectedBuildReqs()
+    {
+        if (selectedBld < NrOfTypes && bldTypes[selectedBld] != null) updateBuildReqs(selectedBld);
+    }
 }

@@ -99,12 +99,19 @@ public sealed class GameHost : IDisposable
     {
         if (disposed || !started) return;
         Platform.r = platform;
-        var sched = platform.scheduler;
-        sched.update(seconds, () =>
-        {
-            foreach (var m in managers) guard(m, "frame", m.update);
-        });
+        platform.scheduler.update(seconds, frameUpdate ??= updateManagers);
         prefs.flush();
+    }
+
+    Action? frameUpdate;
+
+    void updateManagers()
+    {
+        foreach (var m in managers)
+        {
+            try { m.update(); }
+            catch (Exception e) { platform.log.write("ERROR: " + m.GetType().Name + " frame failed: " + e); }
+        }
     }
 
     /// <summary>Runs frames until the clock has ticked n more days; returns the days ticked (fewer if paused).</summary>

@@ -96,7 +96,7 @@ public sealed class Scheduler
         while (fixedAccumulator >= fixedStep)
         {
             fixedAccumulator -= fixedStep;
-            safe("fixed step", () => fixedUpdate?.Invoke());
+            if (fixedUpdate != null) safe("fixed step", fixedUpdate);
         }
 
         if (frameUpdate != null) safe("frame update", frameUpdate);
@@ -125,7 +125,8 @@ public sealed class Scheduler
             if (tw.cancelled) continue;
             float k = tw.duration <= 0 ? 1f : (float)Math.Min(1.0, (time - tw.startAt) / tw.duration);
             float v = tw.from + (tw.to - tw.from) * k;
-            safe("tween", () => tw.update(v));
+            try { tw.update(v); }
+            catch (Exception e) { log.write("ERROR: tween failed: " + e); }
             if (k >= 1f)
             {
                 tw.cancelled = true;

@@ -51,6 +51,29 @@ public sealed partial class CameraScript : Manager
     public Vector3 right => new(MathF.Cos(yaw * MathF.PI / 180f), 0, -MathF.Sin(yaw * MathF.PI / 180f));
     public Vector3 forward => new(MathF.Sin(yaw * MathF.PI / 180f), 0, MathF.Cos(yaw * MathF.PI / 180f));
 
+    /// <summary>Vertical field of view of the side camera, degrees.</summary>
+    public float fieldOfView = 40f;
+
+    /// <summary>The point the side camera looks at: the rig's base point.</summary>
+    public Vector3 lookTarget => position;
+
+    /// <summary>
+    /// Screen pixels (y downwards) of a world point as the side camera sees it; z is the depth in front
+    /// of the camera (not above 0 means behind it). The window's 3D view uses the same camera.
+    /// </summary>
+    public Vector3 worldToScreen(Vector3 p, float screenW, float screenH)
+    {
+        var eye = sideCamPosition;
+        var f = Vector3.Normalize(lookTarget - eye);
+        var rt = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
+        var up = Vector3.Cross(f, rt);
+        var d = p - eye;
+        float zc = Vector3.Dot(d, f);
+        if (zc <= 0.001f) return new Vector3(0, 0, zc);
+        float k = 1f / MathF.Tan(fieldOfView * MathF.PI / 360f) * (screenH / 2f) / zc;
+        return new Vector3(screenW / 2f + Vector3.Dot(d, rt) * k, screenH / 2f - Vector3.Dot(d, up) * k, zc);
+    }
+
     /// <summary>Where the side camera is in the world.</summary>
     public Vector3 sideCamPosition => position + right * sideCamLocal.X + Vector3.UnitY * sideCamLocal.Y + forward * sideCamLocal.Z;
 

@@ -21,6 +21,93 @@ public static class Hud
         buildDetailsPanel(root);
         buildThrowPanel(root);
         buildNotices(root);
+        buildMessageList(root);
+        buildCornerControls(root);
+        buildPopLayers(root);
+    }
+
+    /// <summary>The small controls in the bottom-right corner, the settings panel and the screenshot controls.</summary>
+    static void buildCornerControls(UiElement root)
+    {
+        var corner = new UiElement("cornerUI").at(Anchor.BottomRight, 16, 16, 150, 160);
+        root.add(corner);
+        var settings = new UiButton("settingsButton", "设置") { fontSize = 32 };
+        settings.at(Anchor.TopLeft, 0, 0, 150, 70);
+        corner.add(settings);
+        var shot = new UiButton("screenshotButton", "截图") { fontSize = 32 };
+        shot.at(Anchor.TopLeft, 0, 86, 150, 70);
+        corner.add(shot);
+
+        var panel = Hud.panel("settingsPanel", Anchor.BottomRight, 180, 16, 420, 260);
+        panel.add(label("settingsTitle", "<b>设置</b>", Anchor.Top, 0, 16, 380, 56, 38, TextAlign.Center));
+        var music = new UiButton("musicSetting", "音乐   开") { fontSize = 32 };
+        music.at(Anchor.Top, 0, 84, 300, 66);
+        panel.add(music);
+        var fx = new UiButton("uiSetting", "声效   开") { fontSize = 32 };
+        fx.at(Anchor.Top, 0, 166, 300, 66);
+        panel.add(fx);
+        panel.visible = false;
+        root.add(panel);
+
+        var shots = new UiElement("screenshotCanvas").at(Anchor.Stretch, 0, 0, 0, 0);
+        var take = new UiButton("takeScreenshot", "拍摄") { fontSize = 34 };
+        take.at(Anchor.BottomRight, 16, 104, 170, 72);
+        shots.add(take);
+        var back = new UiButton("returnFromScreenshot", "返回") { fontSize = 34 };
+        back.at(Anchor.BottomRight, 16, 16, 170, 72);
+        shots.add(back);
+        shots.visible = false;
+        root.add(shots);
+    }
+
+    static void buildMessageList(UiElement root)
+    {
+        var list = new UiScrollList("messageContainer") { spacing = 10 };
+        list.at(Anchor.TopRight, 16, 126, 560, 760);
+        root.add(list);
+    }
+
+    /// <summary>One message of the list: text, effect line, close button and the two kinds of marker.</summary>
+    public static UiPanel newMessage()
+    {
+        var m = panel("message", Anchor.TopLeft, 0, 0, 560, 200);
+        var text = label("messageText", "", Anchor.Stretch, 22, 14, 68, 56, 30);
+        text.middle = false;
+        m.add(text);
+        var effect = label("messageEffect", "", Anchor.BottomLeft, 22, 12, 510, 52, 28);
+        m.add(effect);
+        var close = new UiButton("messageClose", "✕") { fontSize = 30 };
+        close.at(Anchor.TopRight, 10, 10, 48, 48);
+        m.add(close);
+        var warn = new UiPicture("messageMarkerArmy") { picture = "markerArmy" };
+        warn.at(Anchor.TopLeft, -14, -14, 40, 40);
+        m.add(warn);
+        var demand = new UiPicture("messageMarkerDemand") { picture = "markerDemand" };
+        demand.at(Anchor.TopLeft, -14, -14, 40, 40);
+        m.add(demand);
+        warn.visible = demand.visible = false;
+        return m;
+    }
+
+    static void buildPopLayers(UiElement root)
+    {
+        // Building pop-ups sit under the panels; the "+n" layer above everything.
+        var pops = new UiElement("bldPopCont").at(Anchor.Stretch, 0, 0, 0, 0);
+        root.insertFirst(pops);
+        root.add(new UiElement("invChangeCont").at(Anchor.Stretch, 0, 0, 0, 0));
+    }
+
+    /// <summary>A building's pop-up: element 0 the collect button, element 1 holding the alert sign.</summary>
+    public static UiElement newBldPop()
+    {
+        var pop = new UiElement("bldPop").at(Anchor.TopLeft, 0, 0, 150, 80);
+        var collect = new UiButton("bldPopCollect", "0") { fontSize = 34, background = Parchment, border = Edge };
+        collect.at(Anchor.Left, 0, 0, 110, 64);
+        pop.add(collect);
+        var alert = new UiElement("bldPopAlert").at(Anchor.Right, 0, 0, 40, 64);
+        alert.add(new UiPicture("bldPopAlertSign") { picture = "alert" }).at(Anchor.Center, 0, 0, 40, 40);
+        pop.add(alert);
+        return pop;
     }
 
     static UiPanel panel(string name, Anchor a, float x, float y, float w, float h)

@@ -18,6 +18,9 @@ public sealed partial class UIScript : Manager
         canvas = ui.root;
         infoBoxObj = ui.get<UiPanel>("infoBox");
         announcementPanel = ui.get<UiElement>("announcementPanel");
+        bldPopCont = ui.get<UiElement>("bldPopCont");
+        findMessageWidgets();
+        wireCornerControls();
     }
 
     internal override void unregister() { if (r == this) r = null!; }
@@ -67,12 +70,6 @@ public sealed partial class UIScript : Manager
         announcementHide = Platform.r.scheduler.invoke(5f, () => announcementPanel.visible = false);
     }
 
-    /// <summary>The 15th of every month: the "+n" pop-ups go.</summary>
-    public void monthlyEvents()
-    {
-        // The inventory-change pop-ups arrive with the messages; nothing to clear yet.
-    }
-
     public string getTxtSprite(string type)
     {
         if (type == "greatProjProgress") return " <sprite=11>";
@@ -102,8 +99,3 @@ public sealed partial class UIScript : Manager
     }
 }
 
-public sealed partial class UIScript
-{
-    /// <summary>Puts every building pop-up at the screen point of its anchor; the camera calls it whenever it moves.</summary>
-    public void moveBldPops() { }
-}

@@ -202,3 +202,50 @@ public class UiToggle : UiLabel
 
     public UiToggle(string name, string text = "") : base(name, text) { blocksPointer = true; }
 }
+
+/// <summary>
+/// A vertical list that stacks its children from the top and scrolls; the window clips the children
+/// to the list's rectangle. Children keep their own height.
+/// </summary>
+public class UiScrollList : UiElement
+{
+    public float spacing = 10f;
+    /// <summary>How far the content is scrolled down, in reference units.</summary>
+    public float scroll;
+
+    public UiScrollList(string name) : base(name) { }
+
+    public float contentHeight
+    {
+        get
+        {
+            float sum = 0;
+            int shownCount = 0;
+            foreach (var c in Children)
+                if (c.visible) { sum += c.h; shownCount++; }
+            return sum + Math.Max(0, shownCount - 1) * spacing;
+        }
+    }
+
+    /// <summary>Places the shown children one under the other, the first at the top.</summary>
+    public void relayout()
+    {
+        scroll = Math.Clamp(scroll, 0, Math.Max(0, contentHeight - h));
+        float y = -scroll;
+        foreach (var c in Children)
+        {
+            if (!c.visible) continue;
+            c.anchor = Anchor.TopLeft;
+            c.x = 0;
+            c.y = y;
+            c.w = w;
+            y += c.h + spacing;
+        }
+    }
+
+    public void scrollBy(float delta)
+    {
+        scroll += delta;
+        relayout();
+    }
+}

@@ -77,6 +77,8 @@ public sealed class UiModel
     static UiElement? hit(UiElement el, UiRect rect, float x, float y)
     {
         if (!el.visible) return null;
+        // A list's children outside its rectangle are clipped away, so they catch nothing there.
+        if (el is UiScrollList && !rect.contains(x, y)) return null;
         // Later children are drawn on top, so they are asked first.
         for (int i = el.childCount - 1; i >= 0; i--)
         {
@@ -119,6 +121,18 @@ public sealed class UiModel
     }
 
     public bool pointerHeld => pressed != null;
+
+    /// <summary>The mouse wheel over a scrolling list scrolls it; true when one took the wheel.</summary>
+    public bool scrollAt(float px, float py, float notches)
+    {
+        for (var e = hitTest(px, py); e != null; e = e.parent)
+            if (e is UiScrollList list && list.shown)
+            {
+                list.scrollBy(-notches * 120f);
+                return true;
+            }
+        return false;
+    }
 
     void dragSlider(UiSlider s, float px)
     {

@@ -1,0 +1,95 @@
+namespace Jade.Desktop;
+
+/// <summary>The program's flags. Unknown flags or missing values give a message, never a guess.</summary>
+public static class CommandLine
+{
+    public enum Mode { Play, Help, PaintMap, Gallery }
+
+    public sealed record Parsed(Mode mode, DesktopOptions options, string? mapName, string? error);
+
+    public const string HelpText =
+        """
+        Jade Prefecture (玉府) — a city-building game in imperial China.
+
+        Usage: Jade.Desktop [flags]
+
+          --help                 show this list and exit
+          --data-dir DIR         folder for saves, preferences and the log jade.log
+                                 (default: the per-user data folder, XDG on Linux)
+          --width N              window width in pixels (default 1280, at least 960)
+          --height N             window height in pixels (default 720, at least 540)
+          --screenshot FILE      render --frames frames, write a PNG of the window to FILE and exit
+          --frames N             frames to render before the screenshot (default 60)
+          --bench                render a few hundred frames without a frame cap, print the median
+                                 and 95th-percentile frame time in milliseconds, and exit
+          --paint-map NAME       paint the named map into its files and exit (map tools)
+          --gallery              show every building model (model tools)
+        """;
+
+    public static Parsed parse(string[] args)
+    {
+        var o = new DesktopOptions();
+        Mode mode = Mode.Play;
+        string? map = null;
+        int? frames = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            Parsed fail(string message) => new(mode, o, map, message);
+            switch (a)
+            {
+                case "--help": case "-h": return new(Mode.Help, o, null, null);
+                case "--data-dir":
+                {
+                    string? v = value();
+                    if (string.IsNullOrWhiteSpace(v)) return fail("--data-dir needs a folder");
+                    o = o with { dataDir = Path.GetFullPath(v) };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    string? v = value();
+                    if (string.IsNullOrWhiteSpace(v)) return fail("--screenshot needs a file name");
+                    o = o with { screenshotFile = Path.GetFullPath(v) };
+                    break;
+                }
+                case "--frames":
+                {
+                    if (!int.TryParse(value(), out int n) || n < 1) return fail("--frames needs a whole number of at least 1");
+                    frames = n;
+                    break;
+                }
+                case "--width":
+                {
+                    if (!int.TryParse(value(), out int n) || n < 960 || n > 16384) return fail("--width needs a number from 960 up");
+                    o = o with { width = n };
+                    break;
+                }
+                case "--height":
+                {
+                    if (!int.TryParse(value(), out int n) || n < 540 || n > 16384) return fail("--height needs a number from 540 up");
+                    o = o with { height = n };
+                    break;
+                }
+                case "--bench": o = o with { bench = true }; break;
+                case "--gallery": mode = Mode.Gallery; break;
+                case "--paint-map":
+                {
+                    string? v = value();
+                    if (string.IsNullOrWhiteSpace(v)) return fail("--paint-map needs a map name");
+                    mode = Mode.PaintMap; map = v;
+                    break;
+                }
+                default: return fail("unknown flag: " + a);
+            }
+        }
+        if (frames is int f) o = o with { frames = f };
+        else if (o.screenshotFile != null) o = o with { frames = 60 };
+        return new(mode, o, map, null);
+    }
+}

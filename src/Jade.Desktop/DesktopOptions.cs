@@ -1,0 +1,18 @@
+namespace Jade.Desktop;
+
+/// <summary>What the command line asked for. Every mode of the program (game, map painting, gallery) reads it.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Folder for saves, preferences and the log.</summary>
+    public string dataDir { get; init; } = DataFolder.defaultPath();
+    /// <summary>When set, write a PNG of the window here after <see cref="frames"/> frames and exit.</summary>
+    public string? screenshotFile { get; init; }
+    /// <summary>Frames to render before the screenshot (or before exiting when above zero without one).</summary>
+    public int frames { get; init; }
+    /// <summary>Render a few hundred frames without a frame cap and print frame times.</summary>
+    public bool bench { get; init; }
+    public int width { get; init; } = 1280;
+    public int height { get; init; } = 720;
+    /// <summary>Folder of the run-time assets (fonts, maps…), found next to the executable or in the repository.</summary>
+    public string assetsDir { get; init; } = "";
+}

@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using System.Numerics;
+using Jade.Desktop.Input;
+using Jade.Desktop.Platform;
+using Jade.Desktop.Render;
+using Jade.Desktop.Ui;
+using Raylib_cs;
+
+namespace Jade.Desktop;
+
+/// <summary>
+/// The game's window: opens it, starts the game with Raylib's audio, display and capture, then each
+/// frame maps the mouse and keys onto the game, runs the game's frame and draws the city and the
+/// interface over it.
+/// </summary>
+public static class GameWindow
+{
+    public const int MinWidth = 960, MinHeight = 540;
+    const int BenchWarmUp = 30, BenchFrames = 300;
+    static readonly Color SkyTop = new(150, 184, 210, 255);
+
+    public static int run(DesktopOptions o)
+    {
+        if (string.IsNullOrEmpty(o.assetsDir))
+        {
+            Console.Error.WriteLine("Can't find the game's assets folder (assets/fonts) next to the program or above the current folder.");
+            return 1;
+        }
+        using var logFile = new LogFile(o.dataDir);
+        if (logFile.problem != null) Console.Error.WriteLine(logFile.problem);
+
+        if (!openWindow(o, "玉府 Jade Prefecture")) return 1;
+
+        Action<string> logLine = Console.WriteLine;
+        var audio = new RaylibAudio();
+        var display = new RaylibDisplay();
+        var capture = new FrameCapture(o.dataDir, l => logLine(l));
+        var host = GameHost.Start(new HostOptions
+        {
+            dataDir = o.dataDir,
+            audio = audio,
+            display = display,
+            capture = capture,
+            logSinks = { Console.WriteLine, logFile.write },
+        });
+        logLine = host.Log.write;
+        if (!audio.hasDevice) host.Log.write("No audio device: the game runs silently.");
+
+        int exit = 0;
+        var ctx = new RenderContext { assetsDir = o.assetsDir };
+        var layers = new SceneLayers(host.Log);
+        var ui = new UiRenderer(Path.Combine(o.assetsDir, "fonts"), host.Log);
+        var pointer = new PointerInput();
+        try
+        {
+            layers.load(ctx);
+            exit = loop(o, host, display, capture, ctx, layers, ui, pointer);
+        }
+        finally
+        {
+            host.Log.write($"Interface text: {ui.fonts.codepointCount} characters, font atlas builds: {ui.fonts.rebuilds}, {ui.fonts.rasterMs:F0} ms rasterising");
+            host.Dispose();
+            layers.Dispose();
+            ui.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    /// <summary>
+    /// Opens the landscape, resizable window at the size asked (never below 960 × 540). The other modes
+    /// (map painting, gallery) open theirs the same way. False, with a message, when there is no display.
+    /// </summary>
+    public static bool openWindow(DesktopOptions o, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Multisampling smooths the edges of buildings and panel borders; where it is missing the window opens without it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Math.Max(MinWidth, o.width), Math.Max(MinHeight, o.height), title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Can't open a window. Is a display available (DISPLAY on Linux)?");
+            return false;
+        }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Esc belongs to the game (it closes panels), not to Raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    /// <summary>The renderer's camera for the game's rig: the side camera looking at the rig's base point.</summary>
+    public static Camera3D cameraOf(CameraScript cam) => new()
+    {
+        Position = RenderContext.toRender(cam.sideCamPosition),
+        Target = RenderContext.toRender(cam.position),
+        Up = Vector3.UnitY,
+        FovY = 40f,
+        Projection = CameraProjection.Perspective,
+    };
+
+    static int loop(DesktopOptions o, GameHost host, RaylibDisplay display, FrameCapture capture, RenderContext ctx,
+        SceneLayers layers, UiRenderer ui, PointerInput pointer)
+    {
+        var times = new List<double>();
+        var seenErrors = new HashSet<string>();
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            display.apply(o.bench);
+            keepMinimumSize();
+            var model = host.Ui;
+            model.screenWidth = Raylib.GetScreenWidth();
+            model.screenHeight = Raylib.GetScreenHeight();
+            // A long stall (a dragged window) must not turn into a jump of many days.
+            float dt = Math.Min(Raylib.GetFrameTime(), 0.25f);
+            bool last = false;
+            Raylib.BeginDrawing();
+            try
+            {
+                pointer.update(model, dt);
+                KeyMap.update(dt);
+                host.Update(dt);
+                drawScene(ctx, layers, dt);
+                ui.hovered = pointer.hovered;
+                ui.pressed = pointer.pressed;
+                ui.draw(model);
+                capture.writePending();
+                frame++;
+                if (o.screenshotFile != null && frame >= o.frames)
+                {
+                    last = true;
+                    if (!FrameCapture.write(o.screenshotFile, host.Log.write)) return 1;
+                }
+            }
+            catch (Exception e)
+            {
+                // Drawing faults are written once each; the game keeps running.
+                if (seenErrors.Add(e.GetType().Name + e.Message)) host.Log.write("ERROR: frame failed: " + e);
+            }
+            finally { Raylib.EndDrawing(); }
+            if (last) return 0;
+            if (o.bench && frame > BenchWarmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            if (o.bench && times.Count >= BenchFrames)
+            {
+                report(times, host.Log);
+                return 0;
+            }
+            if (!o.bench && o.screenshotFile == null && o.frames > 0 && frame >= o.frames) return 0;
+        }
+        return 0;
+    }
+
+    // Window managers enforce the minimum size; without one (a bare X server) the window does it itself.
+    static void keepMinimumSize()
+    {
+        if (!Raylib.IsWindowResized() || Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w < MinWidth || h < MinHeight) Raylib.SetWindowSize(Math.Max(w, MinWidth), Math.Max(h, MinHeight));
+    }
+
+    static void drawScene(RenderContext ctx, SceneLayers layers, float dt)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(UiRenderer.col(GroundPlaneLayer.Haze));
+        Raylib.DrawRectangleGradientV(0, 0, w, h / 2, SkyTop, UiRenderer.col(GroundPlaneLayer.Haze));
+        ctx.camera = cameraOf(CameraScript.r);
+        ctx.screenWidth = w;
+        ctx.screenHeight = h;
+        ctx.frameSeconds = dt;
+        Raylib.BeginMode3D(ctx.camera);
+        layers.draw(ctx);
+        Raylib.EndMode3D();
+    }
+
+    static void report(List<double> times, GameLog log)
+    {
+        var sorted = times.OrderBy(t => t).ToList();
+        double median = sorted[sorted.Count / 2];
+        double p95 = sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.95) - 1)];
+        string line = $"Bench: {sorted.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median {median:F2} ms, 95th percentile {p95:F2} ms";
+        log.write(line);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Reflection;
+
+namespace Jade.Desktop.Render;
+
+/// <summary>
+/// Every <see cref="ISceneLayer"/> of this assembly, created once and drawn by order. A layer that
+/// fails is written to the log once and left out, so one broken layer never takes the city view down.
+/// </summary>
+public sealed class SceneLayers : IDisposable
+{
+    readonly List<ISceneLayer> layers = new();
+    readonly GameLog log;
+
+    public IReadOnlyList<ISceneLayer> all => layers;
+
+    public SceneLayers(GameLog log)
+    {
+        this.log = log;
+        foreach (var t in typeof(ISceneLayer).Assembly.GetTypes())
+        {
+            if (!t.IsClass || t.IsAbstract || !typeof(ISceneLayer).IsAssignableFrom(t)) continue;
+            if (t.GetConstructor(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes) == null) continue;
+            try { layers.Add((ISceneLayer)Activator.CreateInstance(t, nonPublic: true)!); }
+            catch (Exception e) { log.write("Scene layer " + t.Name + " could not be created: " + (e.InnerException ?? e).Message); }
+        }
+        layers.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : string.CompareOrdinal(a.GetType().Name, b.GetType().Name));
+    }
+
+    public void load(RenderContext ctx)
+    {
+        foreach (var l in layers.ToList())
+        {
+            try { l.load(ctx); }
+            catch (Exception e) { drop(l, "load", e); }
+        }
+    }
+
+    public void draw(RenderContext ctx)
+    {
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var l = layers[i];
+            try { l.draw3D(ctx); }
+            catch (Exception e) { drop(l, "draw", e); i--; }
+        }
+    }
+
+    void drop(ISceneLayer l, string what, Exception e)
+    {
+        log.write("ERROR: scene layer " + l.GetType().Name + " " + what + " failed and is switched off: " + e);
+        layers.Remove(l);
+        try { l.unload(); } catch (Exception) { /* already broken */ }
+    }
+
+    public void Dispose()
+    {
+        foreach (var l in layers)
+        {
+            try { l.unload(); } catch (Exception e) { log.write("Scene layer " + l.GetType().Name + " unload failed: " + e.Message); }
+        }
+        layers.Clear();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Jade.Desktop.Ui;
+
+/// <summary>The painted icons as textures, made once at start-up, mipmapped so they stay smooth when small.</summary>
+public sealed class IconTextures : IDisposable
+{
+    public const int Size = 128;
+    readonly Texture2D[] sprites = new Texture2D[12];
+    readonly Dictionary<string, Texture2D> named = new();
+
+    public IconTextures()
+    {
+        var sprite = new IconCanvas[12];
+        var pics = new IconCanvas[IconArt.Named.Length];
+        Parallel.For(0, 12 + pics.Length, i =>
+        {
+            if (i < 12) sprite[i] = IconArt.paint(i, Size);
+            else pics[i - 12] = IconArt.paint(IconArt.Named[i - 12], Size);
+        });
+        for (int i = 0; i < 12; i++) sprites[i] = upload(sprite[i]);
+        for (int i = 0; i < pics.Length; i++) named[IconArt.Named[i]] = upload(pics[i]);
+    }
+
+    public Texture2D? sprite(int n) => n >= 0 && n < sprites.Length ? sprites[n] : null;
+
+    public Texture2D? picture(string name) => named.TryGetValue(name, out var t) ? t : null;
+
+    static unsafe Texture2D upload(IconCanvas c)
+    {
+        var bytes = c.rgba();
+        var h = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
+        {
+            var img = new Image
+            {
+                Data = (void*)h.AddrOfPinnedObject(),
+                Width = c.size,
+                Height = c.size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = Raylib.LoadTextureFromImage(img);
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            return tex;
+        }
+        finally { h.Free(); }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in sprites) Raylib.UnloadTexture(t);
+        foreach (var t in named.Values) Raylib.UnloadTexture(t);
+    }
+}

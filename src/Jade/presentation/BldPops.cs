@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Jade;
+
+/// <summary>Pop-ups that hover over buildings: produce waiting to be collected, and trouble in a home.</summary>
+public sealed partial class UIScript
+{
+    /// <summary>One building's pop-up: element 0 the collect part, element 1 the alert (its element 0 the sign).</summary>
+    public sealed class BldPop
+    {
+        public string id;
+        public float x, z, y;
+        public UiElement tr;
+        public BldPop(float x, float z, float y, UiElement tr, string id)
+        {
+            this.x = x; this.z = z; this.y = y; this.tr = tr; this.id = id;
+        }
+    }
+
+    public readonly List<BldPop> activeBldPops = new();
+    public UiElement bldPopCont = null!;
+
+    /// <summary>The building's pop-up, made (anchored over its centre) if it has none.</summary>
+    public BldPop getBldPop(string id, float x, float z, float y, Action collect)
+    {
+        foreach (var p in activeBldPops) if (p.id == id) return p;
+        var tr = Hud.newBldPop();
+        ((UiButton)tr.child(0)).onPress = collect;
+        tr.child(0).visible = false;
+        tr.child(1).child(0).visible = false;
+        bldPopCont.add(tr);
+        var pop = new BldPop(x, z, y, tr, id);
+        activeBldPops.Add(pop);
+        return pop;
+    }
+
+    /// <summary>Shows the collect part with the picture of the output and the amount waiting.</summary>
+    public void showCollect(BldPop pop, string outputType, int storedProduce)
+    {
+        var collect = (UiButton)pop.tr.child(0);
+        collect.visible = true;
+        collect.icon = getResourceSprite(outputType);
+        collect.text = storedProduce.ToString();
+        moveBldPops();
+    }
+
+    public void showAlert(BldPop pop)
+    {
+        pop.tr.child(1).child(0).visible = true;
+        moveBldPops();
+    }
+
+    public void hideCollect(string id) => hidePart(id, collect: true);
+    public void hideAlert(string id) => hidePart(id, collect: false);
+
+    void hidePart(string id, bool collect)
+    {
+        var pop = activeBldPops.Find(p => p.id == id);
+        if (pop == null) return;
+        var collectPart = pop.tr.child(0);
+        var sign = pop.tr.child(1).child(0);
+        (collect ? collectPart : sign).visible = false;
+        if (!collectPart.visible && !sign.visible)
+        {
+            bldPopCont.remove(pop.tr);
+            activeBldPops.Remove(pop);
+        }
+    }
+
+    public void removeAllBldPops()
+    {
+        bldPopCont.clearChildren();
+        activeBldPops.Clear();
+    }
+
+    /// <summary>Puts every pop-up at the screen point of its anchor; the camera calls it whenever it moves.</summary>
+    public void moveBldPops()
+    {
+        if (activeBldPops.Count == 0) return;
+        var cam = CameraScript.r;
+        float s = ui.scale;
+        foreach (var p in activeBldPops)
+        {
+            var sp = cam.worldToScreen(new Vector3(p.x, p.y, p.z), ui.screenWidth, ui.screenHeight);
+            // Behind the camera: out of sight.
+            p.tr.visible = sp.Z > 0;
+            p.tr.anchor = Anchor.TopLeft;
+            p.tr.x = sp.X / s - p.tr.w / 2;
+            p.tr.y = sp.Y / s - p.tr.h;
+        }
+    }
+
+    internal override void update() => moveBldPops();
+}

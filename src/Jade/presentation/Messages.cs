@@ -1,0 +1,100 @@
+namespace Jade;
+
+/// <summary>The message list, the "+n" pop-ups that follow a change of goods, and their clearing.</summary>
+public sealed partial class UIScript
+{
+    public UiScrollList messageContainer = null!;
+    public UiElement invChangeCont = null!;
+
+    void findMessageWidgets()
+    {
+        messageContainer = ui.get<UiScrollList>("messageContainer");
+        invChangeCont = ui.get<UiElement>("invChangeCont");
+    }
+
+    /// <summary>Adds a message at the top of the list (newest first).</summary>
+    public void message(string title, string message, int indicatorType, string effect, bool delay)
+    {
+        var m = Hud.newMessage();
+        ((UiLabel)m.child(0)).text = "<b>" + title + "</b><size=34>\n" + message;
+        ((UiLabel)m.child(1)).text = "<b>" + effect;
+        m.child(4).visible = indicatorType == 2;
+        m.child(3).visible = indicatorType == 1;
+        ((UiButton)m.child(2)).onPress = () => destroyMessage(m);
+        m.h = messageHeight(title + "\n" + message, effect);
+        messageContainer.insertFirst(m);
+        messageContainer.scroll = 0;
+        messageContainer.visible = true;
+        float now = (float)Platform.r.scheduler.time;
+        if (!delay)
+        {
+            if (lastMessageTime < now - 1f)
+            {
+                SoundScript.r.playMessage();
+                lastMessageTime = now;
+            }
+        }
+        else
+        {
+            // The great project's completion: the message waits, then every message shows with a fanfare.
+            m.visible = false;
+            Platform.r.scheduler.invoke(2.3f, () =>
+            {
+                foreach (var c in messageContainer.Children) c.visible = true;
+                messageContainer.relayout();
+                SoundScript.r.playMessage();
+                SoundScript.r.playGreatProjComplete();
+            });
+        }
+        messageContainer.relayout();
+    }
+
+    /// <summary>Tall enough for the text at about fifteen characters a line, plus the effect line.</summary>
+    static float messageHeight(string text, string effect)
+    {
+        int lines = 0;
+        foreach (var l in RichText.plain(text).Split('\n')) lines += Math.Max(1, (l.Length + 15) / 16);
+        if (effect.Length > 0) lines += 1;
+        return 50 + lines * 40;
+    }
+
+    public void destroyMessage(UiElement g)
+    {
+        messageContainer.remove(g);
+        messageContainer.relayout();
+        SoundScript.r.playClosePanel();
+    }
+
+    public void removeAllMessages()
+    {
+        messageContainer.clearChildren();
+        messageContainer.scroll = 0;
+    }
+
+    /// <summary>A "+n" pop-up at the pointer: one line for A, a second for B when B changed too.</summary>
+    public void invChange(string typeA, int amountA, bool beneficialA, string typeB, int amountB, bool beneficialB)
+    {
+        var c = StandardColors.r;
+        string t = line(typeA, amountA, beneficialA);
+        if (amountB != 0) t += "</color>\n" + line(typeB, amountB, beneficialB);
+        invChangeCont.visible = true;
+        invChangeCont.toFront();
+        var p = Platform.r.pointer;
+        float s = ui.scale;
+        var pop = new UiLabel("invChange", t) { fontSize = 44, align = TextAlign.Center, color = Rgba.White, wrap = false };
+        pop.at(Anchor.TopLeft, p.x / s - 150, (p.y - 60) / s - 40, 300, 80);
+        invChangeCont.add(pop);
+        // The pop-up drifts up a little; it stays until the 15th clears it.
+        float startY = pop.y;
+        Platform.r.scheduler.tween(0, 1, 1.2f, k => pop.y = startY - 50 * k);
+
+        string line(string type, int amount, bool good) =>
+            (good ? c.lightGreenTxt : c.lightRedTxt) + (amount > 0 ? "+" : "") + amount + " " + getTxtSprite(type);
+    }
+
+    /// <summary>The 15th of every month: the "+n" pop-ups go.</summary>
+    public void monthlyEvents()
+    {
+        invChangeCont.clearChildren();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+
+namespace Jade.Desktop.Tests;
+
+/// <summary>Runs the built game as its own process, the way a player starts it.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int exitCode, string stdout, string stderr);
+
+    /// <summary>The built game next to the tests (the project reference copies it here).</summary>
+    public static string program => Path.Combine(AppContext.BaseDirectory, "Jade.Desktop.dll");
+
+    public static Result run(TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo(dotnetHost)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        psi.ArgumentList.Add(program);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + program);
+        p.StandardInput.Close();
+        var outTask = p.StandardOutput.ReadToEndAsync();
+        var errTask = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit within " + timeout.TotalSeconds + " s: " + string.Join(' ', args));
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, outTask.Result, errTask.Result);
+    }
+
+    static string dotnetHost
+    {
+        get
+        {
+            // dotnet test names the host it runs under; otherwise the one on the PATH.
+            string? h = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            return !string.IsNullOrEmpty(h) && File.Exists(h) ? h : "dotnet";
+        }
+    }
+}
+
+/// <summary>A folder under the system's temporary folder, removed afterwards.</summary>
+public sealed class TempDir : IDisposable
+{
+    public readonly string path = Path.Combine(Path.GetTempPath(), "jade-desktop-" + Guid.NewGuid().ToString("N")[..10]);
+    public TempDir() => Directory.CreateDirectory(path);
+    public string file(string name) => Path.Combine(path, name);
+    public void Dispose()
+    {
+        try { Directory.Delete(path, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
+
+/// <summary>
+/// A test that needs a window. Without a DISPLAY it fails with a clear message, unless JADE_NO_WINDOW=1
+/// says this machine has no screen on purpose; then it is skipped.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!Window.available && Environment.GetEnvironmentVariable("JADE_NO_WINDOW") == "1")
+            Skip = "no DISPLAY and JADE_NO_WINDOW=1: window tests skipped";
+    }
+}
+
+public static class Window
+{
+    public static bool available =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static void require()
+    {
+        if (!available)
+            Assert.Fail("These tests open the game's window and need a display: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99), " +
+                        "or set JADE_NO_WINDOW=1 to skip them on a machine without one.");
+    }
+}

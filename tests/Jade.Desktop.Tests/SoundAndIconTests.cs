@@ -1,0 +1,55 @@
+using Jade.Desktop.Platform;
+using Jade.Desktop.Ui;
+
+namespace Jade.Desktop.Tests;
+
+public class SoundAndIconTests
+{
+    [Theory]
+    [InlineData("buttonPressClip", 0.02f, 0.5f)]
+    [InlineData("gongAClip", 1f, 4f)]
+    [InlineData("cityMusic", 20f, 90f)]
+    [InlineData("someClipNobodyMade", 0.02f, 0.5f)]
+    public void ClipsAreMadeForEveryNameAndStayInRange(string clip, float minSeconds, float maxSeconds)
+    {
+        var s = ClipSynth.make(clip);
+        float seconds = s.Length / (float)ClipSynth.Rate;
+        Assert.InRange(seconds, minSeconds, maxSeconds);
+        Assert.All(s, v => Assert.InRange(v, -1f, 1f));
+        Assert.True(s.Max(MathF.Abs) > 0.1f, "the clip is silent");
+        Assert.Equal(s, ClipSynth.make(clip));
+        Assert.Equal(44 + s.Length * 2, ClipSynth.wav(s).Length);
+    }
+
+    [Fact]
+    public void TheAudioLibraryReadsTheClipsBack()
+    {
+        var s = ClipSynth.make("coinsClip");
+        var wave = Raylib_cs.Raylib.LoadWaveFromMemory(".wav", ClipSynth.wav(s));
+        try
+        {
+            Assert.Equal((uint)ClipSynth.Rate, wave.SampleRate);
+            Assert.Equal(1u, wave.Channels);
+            Assert.Equal(16u, wave.SampleSize);
+            Assert.Equal((uint)s.Length, wave.SampleCount);
+        }
+        finally { Raylib_cs.Raylib.UnloadWave(wave); }
+    }
+
+    [Fact]
+    public void EveryIconIsPaintedAndDiffersFromTheOthers()
+    {
+        var seen = new List<byte[]>();
+        var all = Enumerable.Range(0, 12).Select(i => IconArt.paint(i, 48)).Concat(IconArt.Named.Select(n => IconArt.paint(n, 48)));
+        foreach (var icon in all)
+        {
+            var px = icon.rgba();
+            int opaque = 0;
+            for (int i = 3; i < px.Length; i += 4) if (px[i] > 200) opaque++;
+            // Filled well enough to read, with transparent room around it.
+            Assert.InRange(opaque, 48 * 48 / 8, 48 * 48 * 9 / 10);
+            Assert.DoesNotContain(seen, other => other.SequenceEqual(px));
+            seen.Add(px);
+        }
+    }
+}
