@@ -53,54 +53,27 @@ public static class Fx
         public GlobalScript.Campaign? campaign;
     }
 
-    /// <summary>Stand-in of the save root until the game's own lands: two building lists that share their buildings.</summary>
+    /// <summary>Shaped like the save root until the game's own lands: the records are the game's.</summary>
     [Serializable]
     public class SaveShape
     {
         public int totalDays;
-        public Lb[] placedLbs = Array.Empty<Lb>();
-        public Lb[] workerPrioList = Array.Empty<Lb>();
+        public ConstructionScript.LocalBuilding[] placedLbs = Array.Empty<ConstructionScript.LocalBuilding>();
+        public ConstructionScript.LocalBuilding[] workerPrioList = Array.Empty<ConstructionScript.LocalBuilding>();
         public byte[] hiredAdvisors = { 99, 99, 99 };
         public int lastDisasterTime = -1;
-        public List<Spot> currentFireSpots = new();
-        public List<Lb> earthQuakeBlds = new();
+        public int fireStrength;
+        public int lastImpAction = -100;
+        public int lastExtraTax = -100;
+        public List<ConstructionScript.FireSpot> currentFireSpots = new();
+        public List<ConstructionScript.LocalBuilding> earthQuakeBlds = new();
         public bool hasBuiltWarehouse;
+        public WorldScript.ConflictData conflictData = new();
+        public List<WorldScript.Interraction> waitingInterractions = new();
+        public int lastAiAttack = -1;
         public Items items = new();
         public GlobalScript.Campaign campaign = new();
         public bool freeMode;
-    }
-
-    /// <summary>Shaped like a placed building.</summary>
-    [Serializable]
-    public class Lb
-    {
-        public string id = "";
-        public byte type;
-        public byte variant;
-        public bool placed;
-        public int constructionCompletionMonth;
-        public bool constCompleted;
-        public bool ruins;
-        public bool onFire;
-        public byte xPos;
-        public byte zPos;
-        public float yPos;
-        public byte rotation;
-        public byte width;
-        public byte depth;
-        public byte storedProduce;
-        public int nextProduction;
-        public bool employed = true;
-        public bool active = true;
-        public byte tradeCity = 99;
-        public int lastTradePartnerSelection = -12;
-    }
-
-    [Serializable]
-    public class Spot
-    {
-        public Lb? lb;
-        public short duration = 15;
     }
 
     /// <summary>Created only through its constructor, which counts; the reader must never create one.</summary>
@@ -141,7 +114,7 @@ public static class Fx
     public static SaveTypes types() => SaveTypes.forGame()
         .enumeration<Shade>().enumeration<Tone>()
         .record<Node>().record<AllKinds>()
-        .record<SaveShape>().record<Lb>().record<Spot>()
+        .record<SaveShape>()
         .record<Holder>().record<Decoy>()
         .record<WideA>().record<WideB>().record<TextA>().record<TextB>()
         .record<EnumA>().record<EnumB>().record<ListA>().record<ListB>();
@@ -172,7 +145,16 @@ public static class Fx
                 ep.modifiers.Add(new GlobalScript.EpisodeModifier((EpModType)((e * 3 + m) % 23), m * 4 - 1, m));
             c.episodes.Add(ep);
         }
-        c.cities = Enumerable.Range(0, 12).Select(_ => new WorldScript.City()).ToArray();
+        string[] goods = { "food", "tea", "silk", "wood", "stone", "iron", "sculpture", "weapon" };
+        c.cities = Enumerable.Range(0, 12).Select(i => new WorldScript.City
+        {
+            index = (byte)i, name = i == 3 ? "洛阳" : "City " + i, adjective = "c" + i, xPos = -500 + i * 80.5f, yPos = 300 - i * 50,
+            culture = (byte)(i % 4), trading = i % 4 == 1, canTrade = i % 2 == 1, sellTypeA = goods[i % 8], buyTypeB = goods[(i + 3) % 8],
+            remainingTradeVol = 12, requestType = i == 5 ? "gold" : "", requestAmount = i * 3, requestDeadline = i == 5 ? 40 : -1,
+            tributeAmount = (short)(i * 2), opinion = (sbyte)(i - 10), type = (byte)(i == 0 ? 0 : i == 11 ? 99 : i % 4 + 1),
+            militaryStr = (sbyte)(1 + i % 5), maxMilitaryStr = 6, towers = (byte)(i % 3), lastInterraction = i - 1,
+            visable = i != 7, imperialCapital = i == 1,
+        }).ToArray();
         return c;
     }
 
@@ -184,28 +166,40 @@ public static class Fx
         maxArmySize = 25, treasuryLowMonths = 100, authorityLowMonths = 3, greatProjProgress = 255,
     };
 
-    /// <summary>A city of n buildings, every one in both building lists, some burning and some shaken.</summary>
+    /// <summary>A city of n buildings, every one in both building lists, some burning, some shaken, some trading.</summary>
     public static SaveShape city(int buildings)
     {
-        var lbs = new Lb[buildings];
+        var lbs = new ConstructionScript.LocalBuilding[buildings];
         for (int i = 0; i < buildings; i++)
         {
-            lbs[i] = new Lb
+            lbs[i] = new ConstructionScript.LocalBuilding
             {
                 id = (i % 97) + " " + (i / 97 * 3), type = (byte)(i % 34), variant = (byte)(i % 2), placed = true,
                 constructionCompletionMonth = i, constCompleted = i % 5 != 0, ruins = i % 41 == 0, onFire = i % 37 == 0,
                 xPos = (byte)(i % 97), zPos = (byte)(i / 97 * 3), yPos = 0.125f * (i % 9), rotation = (byte)(i % 4),
-                width = 2, depth = 3, storedProduce = (byte)(i % 20), nextProduction = i + 12, employed = i % 3 != 0,
-                active = i % 7 != 0, tradeCity = (byte)(i % 50 == 0 ? 2 : 99),
+                width = 2, depth = 3, accessX = (byte)(i % 97 + 1), accessZ = 255, storedProduce = (byte)(i % 20),
+                productionQue = (byte)(i % 11), nextProduction = i + 12, foodStock = 3, teaStock = 0, silkStock = 255,
+                employed = i % 3 != 0, active = i % 7 != 0, abandon = (byte)(i % 6), unhappy = (byte)(i % 4),
+                financeUnhappy = i == 1, unhappyTime = 10, tradeCity = (byte)(i % 34 == 20 ? 1 + i % 5 : 99),
+                lastTradePartnerSelection = i % 34 == 20 ? 40 : -12,
             };
         }
         var s = new SaveShape
         {
             totalDays = 12345, placedLbs = lbs, workerPrioList = Enumerable.Reverse(lbs).ToArray(), hiredAdvisors = new byte[] { 1, 99, 4 },
-            lastDisasterTime = 40, hasBuiltWarehouse = true, items = items(), campaign = campaign(),
+            lastDisasterTime = 40, fireStrength = 3, lastImpAction = 30, lastExtraTax = -100, hasBuiltWarehouse = true,
+            conflictData = new WorldScript.ConflictData
+            {
+                avoidChance = 0.5f, enemyCity = 4, playerSoldiers = 12, enemySoldiers = 19, battleType = 5, armyHome = false,
+                battleMonth = 60, returnMonth = 62, playerLosses = 3, enemyLosses = 7, northernBattle = true,
+            },
+            lastAiAttack = 51, items = items(), campaign = campaign(), freeMode = true,
         };
-        for (int i = 0; i < buildings; i += 37) s.currentFireSpots.Add(new Spot { lb = lbs[i], duration = (short)(i % 15) });
+        for (int i = 0; i < buildings; i += 37) s.currentFireSpots.Add(new ConstructionScript.FireSpot(lbs[i]) { duration = (short)(i % 15) });
         for (int i = 0; i < buildings; i += 50) s.earthQuakeBlds.Add(lbs[i]);
+        for (int i = 20, c = 1; i < buildings && c < s.campaign.cities.Length; i += 34, c++) s.campaign.cities[c].lb = lbs[i];
+        s.waitingInterractions.Add(new WorldScript.Interraction { type = "gift1", arrivalMonth = 61, city = 2 });
+        s.waitingInterractions.Add(new WorldScript.Interraction { type = "aiAttackWarning", arrivalMonth = 63, city = 4 });
         return s;
     }
 

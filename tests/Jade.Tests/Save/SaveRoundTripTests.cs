@@ -55,6 +55,7 @@ public class SaveRoundTripTests
         Assert.Same(s.placedLbs[37], burning);
         Assert.Same(s.workerPrioList[199 - 37], burning);
         Assert.Same(s.placedLbs[50], s.earthQuakeBlds[1]);
+        Assert.Same(s.placedLbs[54], s.campaign.cities[2].lb);
         Assert.Equal(200, s.placedLbs.Distinct().Count());
     }
 
@@ -77,7 +78,7 @@ public class SaveRoundTripTests
     {
         var bytes = SaveTools.write(Fx.city(200));
         string text = System.Text.Encoding.UTF8.GetString(bytes);
-        Assert.Equal(1, count(text, "Jade.Tests.Save.Fx+Lb\u0014"));
+        Assert.Equal(1, count(text, "Jade.ConstructionScript+LocalBuilding\u001E"));
         Assert.Equal(1, count(text, "constructionCompletionMonth"));
         // "Beijing" names the city of three episodes and is stored once.
         Assert.Equal(1, count(text, "\u0007Beijing"));
@@ -94,14 +95,19 @@ public class SaveRoundTripTests
     [Fact]
     public void members_missing_from_an_older_file_keep_constructor_defaults()
     {
-        // An older Lb without its last two fields: rename a record that has only the first fields.
-        var older = new Fx.WideA { value = 7 };
-        var bytes = SaveTools.rename(SaveTools.write(older), "value", "other");
-        var b = SaveTools.read<Fx.WideA>(bytes);
-        Assert.Equal(1, b.value);
+        // A file from before a field existed: the member is renamed in the stream, so the reader does not find it.
+        var lb = new ConstructionScript.LocalBuilding { tradeCity = 3, lastTradePartnerSelection = 40, employed = false };
+        var bytes = SaveTools.rename(SaveTools.write(lb), "lastTradePartnerSelection", "lastTradePartnerSelectiox");
+        var back = SaveTools.read<ConstructionScript.LocalBuilding>(bytes);
+        Assert.Equal(-12, back.lastTradePartnerSelection);
+        Assert.Equal(3, back.tradeCity);
+        Assert.False(back.employed);
 
         var goals = SaveTools.rename(SaveTools.write(new GlobalScript.Goal(GoalType.treasury, 500, "x")), "target", "tarxet");
         Assert.Equal(-1, SaveTools.read<GlobalScript.Goal>(goals).target);
+
+        var fire = SaveTools.rename(SaveTools.write(new ConstructionScript.FireSpot(lb) { duration = 2 }), "duration", "duraxion");
+        Assert.Equal(15, SaveTools.read<ConstructionScript.FireSpot>(fire).duration);
     }
 
     [Fact]
@@ -113,6 +119,10 @@ public class SaveRoundTripTests
         Assert.Contains("Jade.GoalType, Jade", names);
         Assert.Contains("System.Collections.Generic.List`1[Jade.GlobalScript+Episode, Jade]", names);
         Assert.Contains("Jade.WorldScript+City, Jade[]", names);
+        Assert.Contains("Jade.ConstructionScript+LocalBuilding, Jade", names);
+        Assert.Contains("Jade.ConstructionScript+FireSpot, Jade", names);
+        Assert.Contains("Jade.WorldScript+Interraction, Jade", names);
+        Assert.Contains("Jade.WorldScript+ConflictData, Jade", names);
         Assert.DoesNotContain(names, n => n.StartsWith("Jade.Tests", StringComparison.Ordinal));
         Assert.False(SaveReader.read<Fx.Node>(SaveTools.write(new Fx.Node()), SaveTypes.game).ok);
     }

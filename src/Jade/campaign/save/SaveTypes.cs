@@ -21,7 +21,11 @@ public sealed class SaveTypes
         .record(() => new GlobalScript.EpisodeModifier(EpModType.setNewPlayerCity, 0, 0))
         .enumeration<GoalType>()
         .enumeration<EpModType>()
-        .record<WorldScript.City>();
+        .record<ConstructionScript.LocalBuilding>()
+        .record(() => new ConstructionScript.FireSpot(null!))
+        .record<WorldScript.City>()
+        .record<WorldScript.Interraction>()
+        .record<WorldScript.ConflictData>();
 
     /// <summary>The game's table, shared by every save and load.</summary>
     public static readonly SaveTypes game = forGame();
