@@ -189,7 +189,7 @@ public sealed class TerrainMesh
             // Tamped earth, ready for the great project.
             GroundClass.Site => (x + z) % 2 == 0 ? new Rgba(196, 160, 112) : new Rgba(186, 150, 104),
             // Fields in furrows, so farmland reads as farmland.
-            GroundClass.Fertile => z % 2 == 0 ? new Rgba(186, 176, 78) : new Rgba(150, 160, 66),
+            GroundClass.Fertile => new Rgba(172, 170, 74),
             GroundClass.Forest => hash < 0.5f ? new Rgba(38, 84, 40) : new Rgba(54, 100, 48),
             GroundClass.Stone => hash < 0.5f ? new Rgba(206, 202, 194) : new Rgba(184, 180, 172),
             GroundClass.Copper => hash < 0.5f ? new Rgba(178, 112, 62) : new Rgba(156, 98, 58),
@@ -226,12 +226,25 @@ public sealed class TerrainMesh
         return ((h ^ (h >> 16)) & 0xFFFF) / 65536f;
     }
 
+    /// <summary>Texels along each side of a cell: enough for a faint tile rim and furrows in the fields.</summary>
+    public const int TexelsPerCell = 8;
+
+    /// <summary>The colour painted at the middle of world cell (x, z).</summary>
+    public Rgba texelAt(int x, int z)
+    {
+        int i = (x - terrain.originX) * TexelsPerCell + TexelsPerCell / 2, k = (z - terrain.originZ) * TexelsPerCell + TexelsPerCell / 2;
+        int o = (k * texWidth + i) * 4;
+        return new Rgba(texels[o], texels[o + 1], texels[o + 2]);
+    }
+
     void paintTexels()
     {
-        texWidth = terrain.width - 1; texHeight = terrain.depth - 1;
+        const int T = TexelsPerCell;
+        int cellsX = terrain.width - 1, cellsZ = terrain.depth - 1;
+        texWidth = cellsX * T; texHeight = cellsZ * T;
         texels = new byte[texWidth * texHeight * 4];
-        for (int k = 0; k < texHeight; k++)
-            for (int i = 0; i < texWidth; i++)
+        for (int k = 0; k < cellsZ; k++)
+            for (int i = 0; i < cellsX; i++)
             {
                 int x = terrain.originX + i, z = terrain.originZ + k;
                 float hs = hash(x, z);
@@ -239,11 +252,26 @@ public sealed class TerrainMesh
                 // Soft patches of lighter and darker ground, a faint grain, and the haze of distance.
                 float grain = 0.93f + 0.1f * patches(x, z) + 0.015f * hs;
                 float f = hazeOf(x + 0.5f, z + 0.5f);
-                int o = (k * texWidth + i) * 4;
-                texels[o] = mix(c.r * grain, Haze.r, f);
-                texels[o + 1] = mix(c.g * grain, Haze.g, f);
-                texels[o + 2] = mix(c.b * grain, Haze.b, f);
-                texels[o + 3] = 255;
+                var kind = inGrid(x, z) ? tiles[x, z] : GroundClass.Block;
+                bool rimmed = inGrid(x, z) && kind is not (GroundClass.Water or GroundClass.Fish);
+                for (int b = 0; b < T; b++)
+                    for (int a = 0; a < T; a++)
+                    {
+                        float g = grain;
+                        // Each tile draws its western and southern rim, so every tile edge shows once.
+                        if (rimmed && (a == 0 || b == 0)) g *= 0.9f;
+                        switch (kind)
+                        {
+                            case GroundClass.Fertile when inGrid(x, z): g *= (b / 2) % 2 == 0 ? 1.07f : 0.9f; break;
+                            case GroundClass.Forest when inGrid(x, z): g *= 0.85f + 0.3f * hash(x * T + a, z * T + b); break;
+                            case GroundClass.Stone or GroundClass.Copper when inGrid(x, z): g *= 0.9f + 0.2f * hash(x * T + a, z * T + b); break;
+                        }
+                        int o = (((k * T) + b) * texWidth + i * T + a) * 4;
+                        texels[o] = mix(c.r * g, Haze.r, f);
+                        texels[o + 1] = mix(c.g * g, Haze.g, f);
+                        texels[o + 2] = mix(c.b * g, Haze.b, f);
+                        texels[o + 3] = 255;
+                    }
             }
     }
 

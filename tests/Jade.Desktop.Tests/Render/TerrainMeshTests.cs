@@ -82,8 +82,8 @@ public class TerrainMeshTests
             {
                 var k = m.tiles[x, z];
                 if (seen.ContainsKey(k)) continue;
-                int i = x - m.terrain.originX, j = z - m.terrain.originZ, o = (j * m.texWidth + i) * 4;
-                seen[k] = new Vector3(m.texels[o], m.texels[o + 1], m.texels[o + 2]);
+                var c = m.texelAt(x, z);
+                seen[k] = new Vector3(c.r, c.g, c.b);
             }
         var kinds = new[] { GroundClass.Land, GroundClass.Fertile, GroundClass.Forest, GroundClass.Stone, GroundClass.Copper, GroundClass.Fish, GroundClass.Water };
         foreach (var a in kinds)
