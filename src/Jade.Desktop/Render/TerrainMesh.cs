@@ -22,7 +22,7 @@ public sealed class MeshData
 /// </summary>
 public sealed class TerrainMesh
 {
-    public const int Chunk = 60;
+    public const int Chunk = 32;
     public const float Horizon = 900f;
     static readonly Vector3 sun = Vector3.Normalize(new Vector3(-0.45f, 1f, 0.35f));
     public static readonly Rgba Haze = new(186, 204, 214);
@@ -189,7 +189,7 @@ public sealed class TerrainMesh
             // Tamped earth, ready for the great project.
             GroundClass.Site => (x + z) % 2 == 0 ? new Rgba(196, 160, 112) : new Rgba(186, 150, 104),
             // Fields in furrows, so farmland reads as farmland.
-            GroundClass.Fertile => z % 2 == 0 ? new Rgba(186, 176, 78) : new Rgba(150, 160, 66),
+            GroundClass.Fertile => new Rgba(172, 170, 74),
             GroundClass.Forest => hash < 0.5f ? new Rgba(38, 84, 40) : new Rgba(54, 100, 48),
             GroundClass.Stone => hash < 0.5f ? new Rgba(206, 202, 194) : new Rgba(184, 180, 172),
             GroundClass.Copper => hash < 0.5f ? new Rgba(178, 112, 62) : new Rgba(156, 98, 58),
@@ -226,12 +226,25 @@ public sealed class TerrainMesh
         return ((h ^ (h >> 16)) & 0xFFFF) / 65536f;
     }
 
+    /// <summary>Texels along each side of a cell: enough for a faint tile rim and furrows in the fields.</summary>
+    public const int TexelsPerCell = 8;
+
+    /// <summary>The colour painted at the middle of world cell (x, z).</summary>
+    public Rgba texelAt(int x, int z)
+    {
+        int i = (x - terrain.originX) * TexelsPerCell + TexelsPerCell / 2, k = (z - terrain.originZ) * TexelsPerCell + TexelsPerCell / 2;
+        int o = (k * texWidth + i) * 4;
+        return new Rgba(texels[o], texels[o + 1], texels[o + 2]);
+    }
+
     void paintTexels()
     {
-        texWidth = terrain.width - 1; texHeight = terrain.depth - 1;
+        const int T = TexelsPerCell;
+        int cellsX = terrain.width - 1, cellsZ = terrain.depth - 1;
+        texWidth = cellsX * T; texHeight = cellsZ * T;
         texels = new byte[texWidth * texHeight * 4];
-        for (int k = 0; k < texHeight; k++)
-            for (int i = 0; i < texWidth; i++)
+        for (int k = 0; k < cellsZ; k++)
+            for (int i = 0; i < cellsX; i++)
             {
                 int x = terrain.originX + i, z = terrain.originZ + k;
                 float hs = hash(x, z);
@@ -239,11 +252,26 @@ public sealed class TerrainMesh
                 // Soft patches of lighter and darker ground, a faint grain, and the haze of distance.
                 float grain = 0.93f + 0.1f * patches(x, z) + 0.015f * hs;
                 float f = hazeOf(x + 0.5f, z + 0.5f);
-                int o = (k * texWidth + i) * 4;
-                texels[o] = mix(c.r * grain, Haze.r, f);
-                texels[o + 1] = mix(c.g * grain, Haze.g, f);
-                texels[o + 2] = mix(c.b * grain, Haze.b, f);
-                texels[o + 3] = 255;
+                var kind = inGrid(x, z) ? tiles[x, z] : GroundClass.Block;
+                bool rimmed = inGrid(x, z) && kind is not (GroundClass.Water or GroundClass.Fish);
+                for (int b = 0; b < T; b++)
+                    for (int a = 0; a < T; a++)
+                    {
+                        float g = grain;
+                        // Each tile draws its western and southern rim, so every tile edge shows once.
+                        if (rimmed && (a == 0 || b == 0)) g *= 0.9f;
+                        switch (kind)
+                        {
+                            case GroundClass.Fertile when inGrid(x, z): g *= (b / 2) % 2 == 0 ? 1.07f : 0.9f; break;
+                            case GroundClass.Forest when inGrid(x, z): g *= 0.85f + 0.3f * hash(x * T + a, z * T + b); break;
+                            case GroundClass.Stone or GroundClass.Copper when inGrid(x, z): g *= 0.9f + 0.2f * hash(x * T + a, z * T + b); break;
+                        }
+                        int o = (((k * T) + b) * texWidth + i * T + a) * 4;
+                        texels[o] = mix(c.r * g, Haze.r, f);
+                        texels[o + 1] = mix(c.g * g, Haze.g, f);
+                        texels[o + 2] = mix(c.b * g, Haze.b, f);
+                        texels[o + 3] = 255;
+                    }
             }
     }
 
@@ -271,41 +299,134 @@ public sealed class TerrainMesh
         return lit + (0.95f - lit) * hazeOf(x, z);
     }
 
+    /// <summary>
+    /// The chunk holding world cell (x, z): chunks are squares of <see cref="Chunk"/> cells aligned to the
+    /// grid's corner, cut at the lattice's edge. Near the grid every lattice point is a vertex; further out
+    /// every second, and beyond that every fourth, where only hills and the horizon are seen.
+    /// </summary>
+    (int x0, int z0, int w, int d, int step) chunkOf(int x, int z)
+    {
+        int lx = terrain.originX, lz = terrain.originZ, hx = lx + terrain.width - 1, hz = lz + terrain.depth - 1;
+        int cx = (int)MathF.Floor(x / (float)Chunk) * Chunk, cz = (int)MathF.Floor(z / (float)Chunk) * Chunk;
+        int x0 = Math.Max(cx, lx), z0 = Math.Max(cz, lz), x1 = Math.Min(cx + Chunk, hx), z1 = Math.Min(cz + Chunk, hz);
+        bool overlaps = cx + Chunk > 0 && cx < gridSize && cz + Chunk > 0 && cz < gridSize;
+        float gap = MathF.Max(MathF.Max(-(cx + Chunk), cx - gridSize), MathF.Max(-(cz + Chunk), cz - gridSize));
+        int step = overlaps ? 1 : gap < 40 ? 2 : 4;
+        return (x0, z0, x1 - x0, z1 - z0, step);
+    }
+
+    /// <summary>The height of the drawn surface (which is coarser than the ground far from the grid).</summary>
+    public float surface(float x, float z)
+    {
+        int cx = Math.Clamp((int)MathF.Floor(x), terrain.originX, terrain.originX + terrain.width - 2);
+        int cz = Math.Clamp((int)MathF.Floor(z), terrain.originZ, terrain.originZ + terrain.depth - 2);
+        var (x0, z0, w, d, s) = chunkOf(cx, cz);
+        if (s == 1) return terrain.probe(x, z, out float y) ? y : 0;
+        int ax = x0 + (cx - x0) / s * s, az = z0 + (cz - z0) / s * s;
+        int bx = Math.Min(ax + s, x0 + w), bz = Math.Min(az + s, z0 + d);
+        float u = bx > ax ? Math.Clamp((x - ax) / (bx - ax), 0, 1) : 0, v = bz > az ? Math.Clamp((z - az) / (bz - az), 0, 1) : 0;
+        float h00 = terrain.point(ax, az), h10 = terrain.point(bx, az), h01 = terrain.point(ax, bz), h11 = terrain.point(bx, bz);
+        // The drawn quad is split along its rising diagonal: pick the triangle the point lies in.
+        return u >= v ? h00 + (h10 - h00) * u + (h11 - h10) * v : h00 + (h01 - h00) * v + (h11 - h01) * u;
+    }
+
+    IEnumerable<(int x0, int z0, int w, int d, int step)> allChunks()
+    {
+        int lx = terrain.originX, lz = terrain.originZ, hx = lx + terrain.width - 1, hz = lz + terrain.depth - 1;
+        for (int z = (int)MathF.Floor(lz / (float)Chunk) * Chunk; z < hz; z += Chunk)
+            for (int x = (int)MathF.Floor(lx / (float)Chunk) * Chunk; x < hx; x += Chunk)
+                yield return chunkOf(Math.Max(x, lx), Math.Max(z, lz));
+    }
+
+    /// <summary>A cell whose four corners stand at one height.</summary>
+    bool level(int x, int z, out float h)
+    {
+        h = terrain.point(x, z);
+        return levelAt(x, z, h);
+    }
+
+    bool levelAt(int x, int z, float h) =>
+        terrain.point(x, z) == h && terrain.point(x + 1, z) == h && terrain.point(x, z + 1) == h && terrain.point(x + 1, z + 1) == h;
+
+    void flatVertex(List<Vector3> pos, List<Vector2> uv, List<byte> col, int x, int z, float h, int cellsX, int cellsZ)
+    {
+        pos.Add(RenderContext.toRender(x, h, z));
+        uv.Add(new Vector2((x - terrain.originX) / (float)cellsX, (z - terrain.originZ) / (float)cellsZ));
+        float lit = 0.62f + 0.45f * sun.Y;
+        lit += (0.95f - lit) * hazeOf(x, z);
+        byte sh = (byte)Math.Clamp(lit * 255f, 0, 255);
+        col.Add(sh); col.Add(sh); col.Add(sh); col.Add(255);
+    }
+
     void buildChunks()
     {
         int cellsX = terrain.width - 1, cellsZ = terrain.depth - 1;
-        for (int c0 = 0; c0 < cellsZ; c0 += Chunk)
-            for (int r0 = 0; r0 < cellsX; r0 += Chunk)
+        foreach (var (x0, z0, w, d, s) in allChunks())
+        {
+            int nw = (w + s - 1) / s, nd = (d + s - 1) / s;
+            var pos = new List<Vector3>();
+            var uv = new List<Vector2>();
+            var col = new List<byte>();
+            var idx = new List<ushort>();
+            void vertex(int i, int k, float drop)
             {
-                int w = Math.Min(Chunk, cellsX - r0), d = Math.Min(Chunk, cellsZ - c0);
-                var m = new MeshData
-                {
-                    positions = new Vector3[(w + 1) * (d + 1)],
-                    uvs = new Vector2[(w + 1) * (d + 1)],
-                    colours = new byte[(w + 1) * (d + 1) * 4],
-                    indices = new ushort[w * d * 6],
-                };
-                for (int k = 0; k <= d; k++)
-                    for (int i = 0; i <= w; i++)
-                    {
-                        int x = terrain.originX + r0 + i, z = terrain.originZ + c0 + k;
-                        int v = k * (w + 1) + i;
-                        m.positions[v] = RenderContext.toRender(x, terrain.point(x, z), z);
-                        m.uvs[v] = new Vector2((r0 + i) / (float)cellsX, (c0 + k) / (float)cellsZ);
-                        byte s = (byte)Math.Clamp(shadeAt(x, z) * 255f, 0, 255);
-                        m.colours[v * 4] = s; m.colours[v * 4 + 1] = s; m.colours[v * 4 + 2] = s; m.colours[v * 4 + 3] = 255;
-                    }
-                int t = 0;
-                for (int k = 0; k < d; k++)
-                    for (int i = 0; i < w; i++)
-                    {
-                        ushort a = (ushort)(k * (w + 1) + i), b = (ushort)(a + 1), c = (ushort)(a + w + 1), e = (ushort)(c + 1);
-                        // Counter-clockwise seen from above once z is mirrored.
-                        m.indices[t++] = a; m.indices[t++] = b; m.indices[t++] = e;
-                        m.indices[t++] = a; m.indices[t++] = e; m.indices[t++] = c;
-                    }
-                chunks.Add(m);
+                int x = x0 + Math.Min(i * s, w), z = z0 + Math.Min(k * s, d);
+                pos.Add(RenderContext.toRender(x, terrain.point(x, z) - drop, z));
+                uv.Add(new Vector2((x - terrain.originX) / (float)cellsX, (z - terrain.originZ) / (float)cellsZ));
+                byte sh = (byte)Math.Clamp(shadeAt(x, z) * 255f * (drop > 0 ? 0.8f : 1f), 0, 255);
+                col.Add(sh); col.Add(sh); col.Add(sh); col.Add(255);
             }
+            for (int k = 0; k <= nd; k++)
+                for (int i = 0; i <= nw; i++) vertex(i, k, 0);
+            // Level ground (the city's plains) goes in as few large quads as it takes; the software
+            // rasteriser pays for every small triangle.
+            var merged = new bool[nw, nd];
+            if (s == 1)
+                for (int k = 0; k < nd; k++)
+                    for (int i = 0; i < nw; i++)
+                    {
+                        if (merged[i, k] || !level(x0 + i, z0 + k, out float h)) continue;
+                        int iw = 1, kd = 1;
+                        while (i + iw < nw && !merged[i + iw, k] && levelAt(x0 + i + iw, z0 + k, h)) iw++;
+                        while (k + kd < nd && Enumerable.Range(i, iw).All(a => !merged[a, k + kd] && levelAt(x0 + a, z0 + k + kd, h))) kd++;
+                        for (int a = i; a < i + iw; a++)
+                            for (int b = k; b < k + kd; b++) merged[a, b] = true;
+                        ushort v0 = (ushort)pos.Count;
+                        flatVertex(pos, uv, col, x0 + i, z0 + k, h, cellsX, cellsZ);
+                        flatVertex(pos, uv, col, x0 + i + iw, z0 + k, h, cellsX, cellsZ);
+                        flatVertex(pos, uv, col, x0 + i + iw, z0 + k + kd, h, cellsX, cellsZ);
+                        flatVertex(pos, uv, col, x0 + i, z0 + k + kd, h, cellsX, cellsZ);
+                        idx.AddRange(new[] { v0, (ushort)(v0 + 1), (ushort)(v0 + 2), v0, (ushort)(v0 + 2), (ushort)(v0 + 3) });
+                    }
+            for (int k = 0; k < nd; k++)
+                for (int i = 0; i < nw; i++)
+                {
+                    if (merged[i, k]) continue;
+                    ushort a = (ushort)(k * (nw + 1) + i), b = (ushort)(a + 1), c = (ushort)(a + nw + 1), e = (ushort)(c + 1);
+                    // Counter-clockwise seen from above once z is mirrored.
+                    idx.AddRange(new[] { a, b, e, a, e, c });
+                }
+            if (s > 1)
+            {
+                // A curtain under a coarse chunk's rim hides the cracks where it meets finer ground.
+                var rim = new List<(int i, int k)>();
+                for (int i = 0; i < nw; i++) rim.Add((i, 0));
+                for (int k = 0; k < nd; k++) rim.Add((nw, k));
+                for (int i = nw; i > 0; i--) rim.Add((i, nd));
+                for (int k = nd; k > 0; k--) rim.Add((0, k));
+                for (int e = 0; e < rim.Count; e++)
+                {
+                    var (i1, k1) = rim[e];
+                    var (i2, k2) = rim[(e + 1) % rim.Count];
+                    ushort v0 = (ushort)pos.Count;
+                    vertex(i1, k1, 0); vertex(i2, k2, 0); vertex(i2, k2, 1.5f); vertex(i1, k1, 1.5f);
+                    // Both faces, so the curtain shows from either side.
+                    idx.AddRange(new[] { v0, (ushort)(v0 + 1), (ushort)(v0 + 2), v0, (ushort)(v0 + 2), (ushort)(v0 + 3) });
+                    idx.AddRange(new[] { v0, (ushort)(v0 + 2), (ushort)(v0 + 1), v0, (ushort)(v0 + 3), (ushort)(v0 + 2) });
+                }
+            }
+            chunks.Add(new MeshData { positions = pos.ToArray(), uvs = uv.ToArray(), colours = col.ToArray(), indices = idx.ToArray() });
+        }
     }
 
     // ---- to the horizon -----------------------------------------------------------------------
@@ -382,10 +503,7 @@ public sealed class TerrainMesh
 
     void buildProps()
     {
-        int cellsX = terrain.width - 1, cellsZ = terrain.depth - 1;
-        for (int c0 = 0; c0 < cellsZ; c0 += Chunk)
-            for (int r0 = 0; r0 < cellsX; r0 += Chunk)
-                buildProps(terrain.originX + r0, terrain.originZ + c0, Math.Min(Chunk, cellsX - r0), Math.Min(Chunk, cellsZ - c0));
+        foreach (var (x0, z0, w, d, _) in allChunks()) buildProps(x0, z0, w, d);
     }
 
     /// <summary>Props of one chunk's square, so that a chunk out of view takes its trees with it.</summary>
@@ -435,7 +553,7 @@ public sealed class TerrainMesh
 
     void tree(PropBuilder pb, float x, float z, float size, float haze)
     {
-        if (!terrain.probe(x, z, out float y)) return;
+        float y = surface(x, z);
         const int sides = 5;
         var top = new Rgba(44, 90, 44);
         var foot = new Rgba(30, 62, 34);
@@ -458,7 +576,7 @@ public sealed class TerrainMesh
 
     void rock(PropBuilder pb, float x, float z, float size, Rgba c)
     {
-        if (!terrain.probe(x, z, out float y)) return;
+        float y = surface(x, z);
         int start = pb.vertices;
         // A low pyramid of five faces: reads as a boulder from the game's height.
         pb.pos.Add(RenderContext.toRender(x, y + size, z));
