@@ -14,10 +14,13 @@ public sealed class BuildingLayer : ISceneLayer
 
     ModelCatalog? catalog;
     /// <summary>Beyond this distance from the camera (in tiles) buildings use their plainer look.</summary>
-    public static float farDistance = 26f;
+    public static float farDistance = float.TryParse(Environment.GetEnvironmentVariable("JADE_FAR"), out float f) ? f : 26f;
     readonly List<BuildingView> views = new(256);
 
-    public void load(RenderContext ctx) => catalog = new ModelCatalog();
+    /// <summary>Set before loading to draw with unshared corners (for side-by-side frame-time runs).</summary>
+    internal bool unindexed;
+
+    public void load(RenderContext ctx) => catalog = new ModelCatalog { indexed = !unindexed };
 
     public void draw3D(RenderContext ctx)
     {

@@ -32,8 +32,8 @@ public static class Fields
                 {
                     if (i == 1 && j == 1) continue;
                     float x0 = -0.94f + i * 0.94f, z0 = -0.94f + j * 0.94f;
-                    m.box(new(x0, 0, z0), new(x0 + 0.9f, 0.03f, z0 + 0.9f), Palette.earth, Palette.water);
-                    for (int r = 0; r < 5; r++)
+                    m.box(new(x0, 0, z0), new(x0 + 0.9f, 0.03f, z0 + 0.9f), Palette.earth, m.detail ? Palette.water : Palette.mulberry);
+                    for (int r = 0; r < (m.detail ? 5 : 0); r++)
                         for (int c = 0; c < 5; c++)
                             m.frustum(x0 + 0.12f + c * 0.165f, z0 + 0.12f + r * 0.165f, 0.03f, 0.07f, 0.025f, 0.005f, 4, Palette.cropGreen);
                 }
