@@ -190,6 +190,9 @@ public static class Gallery
         ground.patch(-8, -8, city.extent + 8, city.extent + 8, -0.002f, new Color((byte)120, (byte)150, (byte)86, (byte)255));
         var groundModel = Raylib.LoadModelFromMesh(ModelBaker.bake(ground.tris, 0, Look.normal, default));
         var orbit = new Orbit { target = new Vector3(city.extent / 2f, 0, city.extent / 2f), distance = city.extent * 1.55f, yaw = -0.6f, pitch = 0.8f };
+        // A developer's view at the player's usual height: JADE_CITY_DIST=40 looks from 40 tiles away.
+        if (float.TryParse(Environment.GetEnvironmentVariable("JADE_CITY_DIST"), System.Globalization.CultureInfo.InvariantCulture, out float dist))
+            orbit = new Orbit { target = new Vector3(city.extent * 0.3f, 0, city.extent * 0.3f), distance = dist, yaw = -0.785f, pitch = 0.785f };
         var times = new List<double>();
         var clock = new Stopwatch();
         for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)

@@ -45,7 +45,7 @@ public static class Homes
             Roofs.gable(m, 0, 0.04f, top - 0.02f, 0.4f, 0.34f, 0.22f, RoofStyle.greyTiles, 0.31f, 0.23f, top, Palette.wall);
         else
         {
-            Roofs.hip(m, 0, 0.04f, top - 0.02f, 0.41f, 0.33f, 0.22f, RoofStyle.greyTiles);
+            Roofs.hip(m, 0, 0.04f, top - 0.02f, 0.41f, 0.33f, 0.18f, RoofStyle.greyTiles);
             Parts.tree(m, 0.34f, -0.34f, 0.35f, 0, 11);
         }
         Parts.lantern(m, -0.16f, top - 0.08f, 0.04f - 0.3f, 0.9f);
