@@ -110,6 +110,42 @@ public static class ModelBaker
     public static Mesh bake(IReadOnlyList<Tri> tris, int quarters, Look look, Color tint, bool lit = true)
     {
         var (pos, col) = bakeArrays(tris, quarters, look, tint, lit);
-        return upload(pos, col);
+        return uploadIndexed(pos, col);
+    }
+
+    /// <summary>
+    /// Uploads with shared corners: the two triangles of a flat quad (and neighbouring faces of one
+    /// colour in one plane) use the same vertices, which spares the vertex work a third or more.
+    /// </summary>
+    public static unsafe Mesh uploadIndexed(float[] pos, byte[] col)
+    {
+        int n = pos.Length / 3;
+        var map = new Dictionary<(float, float, float, uint), ushort>(n);
+        var uPos = new List<float>(n * 2);
+        var uCol = new List<byte>(n * 3);
+        var idx = new ushort[n];
+        for (int i = 0; i < n; i++)
+        {
+            var key = (pos[i * 3], pos[i * 3 + 1], pos[i * 3 + 2], (uint)(col[i * 4] | col[i * 4 + 1] << 8 | col[i * 4 + 2] << 16 | col[i * 4 + 3] << 24));
+            if (!map.TryGetValue(key, out ushort k))
+            {
+                // Indices are 16-bit: a look too big for them goes up unshared.
+                if (map.Count >= ushort.MaxValue) return upload(pos, col);
+                k = (ushort)map.Count;
+                map[key] = k;
+                uPos.Add(key.Item1); uPos.Add(key.Item2); uPos.Add(key.Item3);
+                uCol.Add(col[i * 4]); uCol.Add(col[i * 4 + 1]); uCol.Add(col[i * 4 + 2]); uCol.Add(col[i * 4 + 3]);
+            }
+            idx[i] = k;
+        }
+        var mesh = new Mesh(map.Count, n / 3);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uPos).CopyTo(mesh.VerticesAs<float>());
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uCol).CopyTo(mesh.ColorsAs<byte>());
+        idx.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 }

@@ -165,23 +165,27 @@ public static class Works
         m.pop();
     }
 
-    /// <summary>Type 18: a workshop with rough blocks, a carved lion and a half-finished statue.</summary>
+    /// <summary>Type 18: a workshop at the back, a yard of rough blocks, a carved lion and a half-finished statue.</summary>
     public static void sculptor(MeshBuilder m, int v)
     {
-        Parts.ground(m, -0.96f, -0.46f, 0.96f, 0.46f, Palette.gravel, 0.006f);
-        float hx = v == 0 ? 0.38f : -0.38f;
-        float b = Parts.plinth(m, hx, 0.1f, 1.05f, 0.56f, 0.05f);
-        float top = Parts.walls(m, hx, 0.1f, 0.95f, 0.46f, b, 0.28f, null, 3);
-        if (v == 0) Roofs.hip(m, hx, 0.1f, top - 0.02f, 0.6f, 0.33f, 0.22f, RoofStyle.greyTiles);
-        else Roofs.gable(m, hx, 0.1f, top - 0.02f, 0.6f, 0.33f, 0.22f, RoofStyle.greyTiles, 0.48f, 0.23f, top, Palette.wall);
-        float yx = -hx;
-        Halls.lion(m, yx - 0.2f, -0.2f);
-        m.block(yx + 0.15f, -0.15f, 0.2f, 0.2f, 0, 0.08f, Palette.stoneDark);
-        m.block(yx + 0.15f, -0.15f, 0.14f, 0.14f, 0.08f, 0.22f, Palette.marble);
-        m.blob(new Vector3(yx + 0.15f, 0.36f, -0.15f), 0.06f, 0.07f, 0.06f, Palette.marble, 2, 5);
-        m.block(yx + 0.05f, 0.25f, 0.18f, 0.16f, 0, 0.14f, Palette.stoneLight);
-        m.block(yx - 0.2f, 0.25f, 0.16f, 0.14f, 0, 0.12f, Palette.stone);
+        Parts.ground(m, -0.96f, -0.96f, 0.96f, 0.96f, Palette.gravel, 0.006f);
+        float hx = v == 0 ? 0.1f : -0.1f;
+        float b = Parts.plinth(m, hx, 0.45f, 1.5f, 0.72f, 0.05f);
+        float top = Parts.walls(m, hx, 0.45f, 1.38f, 0.6f, b, 0.3f, null, 5);
+        if (v == 0) Roofs.hip(m, hx, 0.45f, top - 0.02f, 0.85f, 0.4f, 0.24f, RoofStyle.greyTiles);
+        else Roofs.gable(m, hx, 0.45f, top - 0.02f, 0.84f, 0.4f, 0.24f, RoofStyle.greyTiles, 0.69f, 0.3f, top, Palette.wall);
+        float s = v == 0 ? 1 : -1;
+        Halls.lion(m, -0.55f * s, -0.45f);
+        Halls.lion(m, -0.25f * s, -0.45f);
+        m.block(0.35f * s, -0.4f, 0.22f, 0.22f, 0, 0.08f, Palette.stoneDark);
+        m.block(0.35f * s, -0.4f, 0.15f, 0.15f, 0.08f, 0.26f, Palette.marble);
+        m.blob(new Vector3(0.35f * s, 0.41f, -0.4f), 0.065f, 0.075f, 0.065f, Palette.marble, 2, 5);
+        m.block(0.72f * s, -0.2f, 0.2f, 0.18f, 0, 0.16f, Palette.stoneLight);
+        m.block(0.7f * s, -0.6f, 0.18f, 0.16f, 0, 0.13f, Palette.stone);
+        m.block(0.72f * s, -0.6f, 0.14f, 0.12f, 0.13f, 0.1f, Palette.stoneLight);
+        Parts.crate(m, -0.8f * s, -0.15f, 0.1f);
     }
+
 
     /// <summary>Type 19: a forge with a chimney and anvil, racks of spears and halberds.</summary>
     public static void armoury(MeshBuilder m, int v)
