@@ -107,9 +107,10 @@ public sealed class SaveReader
     internal object? resolve(SerializationRecord? rec, SaveType expected, SaveType? owner, string member)
     {
         if (rec == null) return null;
+        // Records do not inherit and containers are exact types, so a match is the very type.
         if (objects.TryGetValue(rec.Id, out var known))
         {
-            if (expected.type.IsInstanceOfType(known)) return known;
+            if (known.GetType() == expected.type) return known;
             fail(at(owner, member) + " refers to a " + known.GetType().FullName + " where a " + expected.key + " belongs");
             return null;
         }
@@ -119,7 +120,7 @@ public sealed class SaveReader
             fail("type not allowed in a save file: '" + rec.TypeName.FullName + "' at " + at(owner, member));
             return null;
         }
-        if (!expected.type.IsAssignableFrom(actual.type))
+        if (actual != expected)
         {
             fail(at(owner, member) + " holds a " + actual.key + " where a " + expected.key + " belongs");
             return null;
@@ -270,12 +271,15 @@ public sealed class SaveReader
             bool[] present = presentFields(p.rec, p.type);
             for (int i = 0; i < fields.Length; i++)
             {
-                if (!present[i]) { row[i] = SaveTypes.missing; continue; }
+                if (!present[i]) continue;
                 var f = fields[i];
-                row[i] = member(f, p.rec.GetRawValue(f.name), p.type);
+                object? raw = p.rec.GetRawValue(f.name);
+                // Most members are numbers of the right type: keep that path short.
+                if (f.kind == FieldKind.Prim && raw != null && raw.GetType() == f.type) { row[i] = raw; continue; }
+                row[i] = member(f, raw, p.type);
                 if (failure != null) return;
             }
-            p.type.fill!(p.obj, row);
+            p.type.fill!(p.obj, row, present);
         }
         Array.Clear(row);
     }

@@ -199,14 +199,12 @@ public sealed class SaveTypes
         return st;
     }
 
-    /// <summary>A value slot the reader leaves for a member the file does not have: the field keeps its default.</summary>
-    internal static readonly object missing = new();
-
-    /// <summary>Compiles (o, v) => { if (v[0] != missing) ((T)o).a = (A)v[0]; … } for one record class.</summary>
-    static Action<object, object?[]> compileFill(SaveType st)
+    /// <summary>Compiles (o, v, has) => { if (has[0]) ((T)o).a = (A)v[0]; … } for one record class.</summary>
+    static Action<object, object?[], bool[]> compileFill(SaveType st)
     {
         var o = Expression.Parameter(typeof(object), "o");
         var v = Expression.Parameter(typeof(object?[]), "v");
+        var has = Expression.Parameter(typeof(bool[]), "has");
         var t = Expression.Variable(st.type, "t");
         var body = new List<Expression> { Expression.Assign(t, Expression.Convert(o, st.type)) };
         for (int i = 0; i < st.fields.Length; i++)
@@ -216,11 +214,11 @@ public sealed class SaveTypes
             Expression value = f.FieldType.IsEnum
                 ? Expression.Convert(Expression.Convert(slot, Enum.GetUnderlyingType(f.FieldType)), f.FieldType)
                 : Expression.Convert(slot, f.FieldType);
-            body.Add(Expression.IfThen(Expression.ReferenceNotEqual(slot, Expression.Constant(missing)),
+            body.Add(Expression.IfThen(Expression.ArrayIndex(has, Expression.Constant(i)),
                 Expression.Assign(Expression.Field(t, f), value)));
         }
         body.Add(Expression.Empty());
-        return Expression.Lambda<Action<object, object?[]>>(Expression.Block(new[] { t }, body), o, v).Compile();
+        return Expression.Lambda<Action<object, object?[], bool[]>>(Expression.Block(new[] { t }, body), o, v, has).Compile();
     }
 
     /// <summary>The name under which a type is allowed, independent of library versions.</summary>
@@ -252,8 +250,8 @@ internal sealed class SaveType
     public SaveType? element;
     public SaveField[] fields = Array.Empty<SaveField>();
     public Func<object>? create;
-    /// <summary>Sets every field whose slot is not <see cref="SaveTypes.missing"/>.</summary>
-    public Action<object, object?[]>? fill;
+    /// <summary>Sets every field the file has; the others keep their constructor defaults.</summary>
+    public Action<object, object?[], bool[]>? fill;
 
     // Writer side, filled by NrbfWriter.prepare.
     public byte[] recordName = Array.Empty<byte>();
