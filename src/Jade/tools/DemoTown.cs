@@ -20,6 +20,7 @@ public static class DemoTown
         var inv = InventoryScript.r;
         var home = cam.position;
         int placed = 0;
+        var purse = (inv.items.treasury, inv.checkItem("wood"), inv.checkItem("stone"), inv.checkItem("sculpture"), inv.items.stockpileCapacity);
         int g = cs.gridSize;
         int cx = Math.Clamp((int)home.X, 1, g - 2), cz = Math.Clamp((int)home.Z, 1, g - 2);
         // Square rings around the centre, four tiles apart, so roads have room between blocks.
@@ -36,6 +37,16 @@ public static class DemoTown
                 }
         }
         cam.position = home;
+        // Show the town standing, with nothing of the placing left on screen.
+        cs.finishAllConst();
+        // The purse was only lent: the city keeps the goods it had.
+        inv.changeTreasury(purse.Item1 - inv.items.treasury, false);
+        inv.changeStockpile("wood", purse.Item2 - inv.checkItem("wood"), false);
+        inv.changeStockpile("stone", purse.Item3 - inv.checkItem("stone"), false);
+        inv.changeStockpile("sculpture", purse.Item4 - inv.checkItem("sculpture"), false);
+        inv.items.stockpileCapacity = purse.Item5;
+        cs.closeBldCatPanel(false);
+        UIScript.r.infoBoxObj.visible = false;
         inv.updateAllValueUIs();
         return placed;
 
