@@ -251,6 +251,4 @@ public sealed partial class TerrainMesh
             flush();
         }
     }
-
-    /// <summary>What the map says a tile is, read from the live grid.</summary>
 }

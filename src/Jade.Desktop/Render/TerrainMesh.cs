@@ -62,6 +62,7 @@ public sealed partial class TerrainMesh
 
     public int triangleCount => chunks.Sum(c => c.triangles) + skirt.triangles + props.Sum(p => p.triangles) + water.Sum(w => w.triangles);
 
+    /// <summary>What the map says a tile is, read from the live grid.</summary>
     public static GroundClass[,] classesOf(ConstructionScript.Tile[,] grid, CityTerrain? terrain)
     {
         int n = grid.GetLength(0);
