@@ -58,6 +58,7 @@ public static class GameWindow
         }
         finally
         {
+            host.Log.write($"Interface text: {ui.fonts.codepointCount} characters, font atlas builds: {ui.fonts.rebuilds}, {ui.fonts.rasterMs:F0} ms rasterising");
             host.Dispose();
             layers.Dispose();
             ui.Dispose();
@@ -108,6 +109,7 @@ public static class GameWindow
         {
             long t0 = Stopwatch.GetTimestamp();
             display.apply(o.bench);
+            keepMinimumSize();
             var model = host.Ui;
             model.screenWidth = Raylib.GetScreenWidth();
             model.screenHeight = Raylib.GetScreenHeight();
@@ -148,6 +150,14 @@ public static class GameWindow
             if (!o.bench && o.screenshotFile == null && o.frames > 0 && frame >= o.frames) return 0;
         }
         return 0;
+    }
+
+    // Window managers enforce the minimum size; without one (a bare X server) the window does it itself.
+    static void keepMinimumSize()
+    {
+        if (!Raylib.IsWindowResized() || Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w < MinWidth || h < MinHeight) Raylib.SetWindowSize(Math.Max(w, MinWidth), Math.Max(h, MinHeight));
     }
 
     static void drawScene(RenderContext ctx, SceneLayers layers, float dt)

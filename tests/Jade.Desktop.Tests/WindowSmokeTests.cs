@@ -26,7 +26,12 @@ public class WindowSmokeTests
         // A city with its interface has text, icons and ground: far more than a blank or one-colour frame.
         Assert.True(colours > 200, "the screenshot has only " + colours + " colours");
         Assert.True(spread > 8, "the screenshot is nearly flat (brightness spread " + spread + ")");
-        Assert.Contains("Analytics disabled!", log(dir));
+        string text = log(dir);
+        Assert.Contains("Analytics disabled!", text);
+        // Glyphs are rasterised when new characters arrive, not every frame.
+        var m = System.Text.RegularExpressions.Regex.Match(text, @"font atlas builds: (\d+)");
+        Assert.True(m.Success, "no interface text line in the log");
+        Assert.InRange(int.Parse(m.Groups[1].Value), 1, 10);
     }
 
     [WindowFact]

@@ -90,19 +90,6 @@ public sealed partial class GlobalScript : Manager
         if (player != null) world.currentCityIndex = player.index;
     }
 
-    /// <summary>Writes the running save (0) or the episode's start save (1).</summary>
-    public void save(int version) { }
-
-    /// <summary>Reads a save file.</summary>
-    public void load(string fileName, bool startup, string backupLoad, bool returnCity)
-    {
-        log.write("CAN'T FIND FILE: " + fileName);
-        readCampaign("Xiangyang campaign", 0);
-    }
-
-    /// <summary>Measures the episode's goals.</summary>
-    public void checkgoals() { }
-
     public void checkHeroChallange() { }
 
     /// <summary>The 15th of each month: challenges.</summary>
