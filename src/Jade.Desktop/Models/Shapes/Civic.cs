@@ -140,7 +140,7 @@ public static class Civic
     }
 
     /// <summary>A two-wheeled cart loaded with bales.</summary>
-    static void cart(MeshBuilder m, float x, float z, float turn)
+    public static void cart(MeshBuilder m, float x, float z, float turn)
     {
         m.push(); m.translate(x, 0, z); m.turn(turn);
         m.block(0, 0, 0.34f, 0.22f, 0.09f, 0.04f, Palette.woodLight);
