@@ -51,9 +51,3 @@ public sealed partial class WalkerScript
     /// <summary>Removes the walker of a home (walkers).</summary>
     public void removeWalker(ConstructionScript.LocalBuilding lb) { }
 }
-
-public sealed partial class GlobalScript
-{
-    /// <summary>The great project's progress in per cent (great project).</summary>
-    public int greatProjProg;
-}
