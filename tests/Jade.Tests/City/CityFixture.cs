@@ -13,6 +13,8 @@ public sealed class CityFixture : IDisposable
     {
         dir = dataDir ?? Path.Combine(Path.GetTempPath(), "jade-city-" + Guid.NewGuid().ToString("N"));
         host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = seed });
+        // A fresh game opens with the first episode's story; these cities are played with it closed.
+        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
         flatGrid(size, height);
         rich();
     }
