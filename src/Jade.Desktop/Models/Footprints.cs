@@ -28,7 +28,7 @@ public static class Footprints
         new(2, 2, false), // 7 silk
         new(2, 2, false), // 8 park
         new(1, 1, false), // 9 monument
-        new(2, 1, false), // 10 warehouse
+        new(3, 2, false), // 10 warehouse
         new(2, 2, true),  // 11 pagoda
         new(4, 3, true),  // 12 palace
         new(2, 2, false), // 13 lumber mill

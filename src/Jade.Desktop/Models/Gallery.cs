@@ -327,6 +327,11 @@ public static class Gallery
         string? yawEnv = Environment.GetEnvironmentVariable("JADE_GALLERY_YAW");
         float yaw = float.TryParse(yawEnv, System.Globalization.CultureInfo.InvariantCulture, out float y) ? y : -0.3f;
         string? focus = Environment.GetEnvironmentVariable("JADE_GALLERY_FOCUS");
+        if (focus == "looks")
+        {
+            var last = rows[^1];
+            return new Orbit { target = new Vector3(last.width * 0.28f, 0.3f, last.z0 + last.depth / 2f), distance = last.width * 0.5f + 3, yaw = yaw, pitch = 0.75f };
+        }
         if (!string.IsNullOrEmpty(focus))
         {
             // A developer's close-up of a few types: "0,1" frames both variants of types 0 and 1.

@@ -140,7 +140,7 @@ public static class Civic
     }
 
     /// <summary>A two-wheeled cart loaded with bales.</summary>
-    static void cart(MeshBuilder m, float x, float z, float turn)
+    public static void cart(MeshBuilder m, float x, float z, float turn)
     {
         m.push(); m.translate(x, 0, z); m.turn(turn);
         m.block(0, 0, 0.34f, 0.22f, 0.09f, 0.04f, Palette.woodLight);
@@ -248,7 +248,7 @@ public static class Civic
         Parts.courtWall(m, -0.9f, -0.9f, -0.9f, 0.9f, 0.16f, 0.08f, wallCol);
         Parts.courtWall(m, 0.9f, -0.9f, 0.9f, 0.9f, 0.16f, 0.08f, wallCol);
         Parts.courtWall(m, -0.9f, 0.9f, 0.9f, 0.9f, 0.16f, 0.08f, wallCol);
-        m.push(); m.scale(1.45f, 1.2f, 1.45f);
+        m.push(); m.scale(1.3f, 1.1f, 1.3f);
         if (v == 0)
         {
             for (int i = 0; i < 4; i++)

@@ -9,32 +9,40 @@ public static class Works
     static readonly Color brick = new(150, 92, 70, 255);
     static readonly Color soot = new(60, 54, 50, 255);
 
-    /// <summary>Type 10: a long storehouse with big doors and goods outside, or one raised on posts.</summary>
+    /// <summary>Type 10: a long timber storehouse behind a yard of sacks, crates and a cart, or two granaries raised on posts.</summary>
     public static void warehouse(MeshBuilder m, int v)
     {
-        Parts.ground(m, -0.96f, -0.46f, 0.96f, 0.46f, Palette.gravel, 0.006f);
+        // Three tiles wide, two deep (−1.5 … 1.5, −1 … 1).
+        Parts.ground(m, -1.46f, -0.96f, 1.46f, 0.96f, Palette.gravel, 0.006f);
         if (v == 0)
         {
-            float b = Parts.plinth(m, 0, 0.08f, 1.6f, 0.62f, 0.05f);
-            float top = Parts.walls(m, 0, 0.08f, 1.5f, 0.52f, b, 0.34f, Palette.woodLight, 3, false, true, Palette.woodDark);
-            for (int i = -1; i <= 1; i++)
-                Parts.facePatch(m, i * 0.5f, 0.08f - 0.265f, 0.3f, b, 0.28f, Palette.woodDark, -1);
-            Roofs.gable(m, 0, 0.08f, top - 0.02f, 0.88f, 0.38f, 0.24f, RoofStyle.greyTiles, 0.75f, 0.26f, top, Palette.woodLight);
+            float b = Parts.plinth(m, 0, 0.42f, 2.5f, 0.86f, 0.05f);
+            float top = Parts.walls(m, 0, 0.42f, 2.4f, 0.76f, b, 0.36f, Palette.woodLight, 4, false, true, Palette.woodDark);
+            for (int i = 0; i < 4; i++)
+                Parts.facePatch(m, -0.9f + i * 0.6f, 0.42f - 0.385f, 0.34f, b, 0.3f, Palette.woodDark, -1);
+            Roofs.gable(m, 0, 0.42f, top - 0.02f, 1.34f, 0.52f, 0.28f, RoofStyle.greyTiles, 1.2f, 0.38f, top, Palette.woodLight);
         }
         else
         {
-            // Raised on posts against damp, with a ramp.
-            for (int i = -3; i <= 3; i++)
-                for (int j = -1; j <= 1; j += 2)
-                    m.block(i * 0.22f, 0.08f + j * 0.22f, 0.05f, 0.05f, 0, 0.14f, Palette.stoneDark);
-            m.block(0, 0.08f, 1.56f, 0.56f, 0.14f, 0.04f, Palette.wood);
-            float top = Parts.walls(m, 0, 0.08f, 1.46f, 0.48f, 0.18f, 0.3f, Palette.wall, 5, true);
-            Roofs.hip(m, 0, 0.08f, top - 0.02f, 0.88f, 0.36f, 0.26f, RoofStyle.greyTiles);
-            m.beam(new(0, 0.01f, -0.42f), new(0, 0.17f, -0.2f), 0.16f, Palette.woodLight);
+            for (int g = -1; g <= 1; g += 2)
+            {
+                float gx = g * 0.7f;
+                for (int i = -1; i <= 1; i++)
+                    for (int j = -1; j <= 1; j += 2)
+                        m.block(gx + i * 0.3f, 0.45f + j * 0.28f, 0.06f, 0.06f, 0, 0.16f, Palette.stoneDark);
+                m.block(gx, 0.45f, 0.9f, 0.7f, 0.16f, 0.04f, Palette.wood);
+                float top = Parts.walls(m, gx, 0.45f, 0.8f, 0.6f, 0.2f, 0.32f, Palette.wall, 3, true, false);
+                Roofs.hip(m, gx, 0.45f, top - 0.02f, 0.54f, 0.44f, 0.24f, RoofStyle.greyTiles);
+                m.beam(new(gx, 0.01f, -0.12f), new(gx, 0.19f, 0.12f), 0.16f, Palette.woodLight);
+            }
         }
-        Parts.sack(m, -0.75f, -0.36f, 0.12f); Parts.sack(m, -0.6f, -0.38f, 0.11f);
-        Parts.crate(m, 0.7f, -0.35f, 0.12f); Parts.barrel(m, 0.52f, -0.36f, 0.06f, 0.12f);
+        // The yard in front.
+        for (int k = 0; k < 4; k++) Parts.sack(m, -1.2f + k * 0.17f, -0.5f - (k % 2) * 0.16f, 0.2f, Palette.clothWhite);
+        Parts.crate(m, 0.9f, -0.55f, 0.16f); Parts.crate(m, 1.12f, -0.6f, 0.13f); Parts.crate(m, 0.98f, -0.55f, 0.12f, 0.16f);
+        Parts.barrel(m, 0.55f, -0.7f, 0.07f, 0.14f); Parts.barrel(m, 0.4f, -0.6f, 0.07f, 0.14f);
+        Civic.cart(m, -0.2f, -0.55f, 80);
     }
+
 
     /// <summary>Type 13: an open saw shed among trees, logs stacked, stumps about.</summary>
     public static void lumberMill(MeshBuilder m, int v)
