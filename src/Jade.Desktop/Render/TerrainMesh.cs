@@ -151,7 +151,7 @@ public sealed partial class TerrainMesh
             GroundClass.Forest => hash < 0.5f ? new Rgba(38, 84, 40) : new Rgba(54, 100, 48),
             GroundClass.Stone => hash < 0.5f ? new Rgba(206, 202, 194) : new Rgba(184, 180, 172),
             GroundClass.Copper => hash < 0.5f ? new Rgba(178, 112, 62) : new Rgba(156, 98, 58),
-            GroundClass.Tower => new Rgba(196, 184, 110),
+            GroundClass.Tower => new Rgba(214, 194, 92),
             _ => k is TerrainKind.water or TerrainKind.forest or TerrainKind.fields ? kindColour(groundOf(theme)) : kindColour(k),
         };
     }
@@ -217,7 +217,7 @@ public sealed partial class TerrainMesh
                     {
                         float g = grain;
                         // Each tile draws its western and southern rim, so every tile edge shows once.
-                        if (rimmed && (a == 0 || b == 0)) g *= 0.9f;
+                        if (rimmed && (a == 0 || b == 0)) g *= 0.95f;
                         switch (kind)
                         {
                             case GroundClass.Fertile when inGrid(x, z): g *= (b / 2) % 2 == 0 ? 1.07f : 0.9f; break;

@@ -55,6 +55,10 @@ public sealed partial class TerrainMesh
                         case GroundClass.Copper:
                             rock(pb, x + 0.5f, z + 0.5f, 0.26f + 0.1f * hs, new Rgba(170, 96, 52));
                             break;
+                        case GroundClass.Tower:
+                            // A pale cairn marks the lookout where a tower may stand.
+                            rock(pb, x + 0.5f, z + 0.5f, 0.2f, new Rgba(226, 214, 150));
+                            break;
                     }
                     continue;
                 }
