@@ -30,7 +30,7 @@ public static class Footprints
         new(1, 1, false), // 9 monument
         new(3, 2, false), // 10 warehouse
         new(2, 2, true),  // 11 pagoda
-        new(4, 3, true),  // 12 palace
+        new(4, 4, true),  // 12 palace
         new(2, 2, false), // 13 lumber mill
         new(2, 2, false), // 14 quarry
         new(2, 2, false), // 15 smelter

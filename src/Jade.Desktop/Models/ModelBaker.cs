@@ -137,7 +137,7 @@ public static class ModelBaker
             new Vector2(x0, z0) + push, new Vector2(x1, z0) + push, new Vector2(x1, z1) + push, new Vector2(x0, z1) + push,
         };
         var hull = convexHull(pts);
-        const float y = 0.016f;
+        const float y = 0.024f;
         var c = hull.Aggregate(Vector2.Zero, (s, p) => s + p) / hull.Count;
         for (int i = 0; i < hull.Count; i++)
         {
