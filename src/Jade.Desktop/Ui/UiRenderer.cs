@@ -66,6 +66,14 @@ public sealed class UiRenderer : IDisposable
             case UiSlider sl: drawSlider(sl, px, s); break;
             default: box(px, el.background, el.border, 0, s, shadow: false); break;
         }
+        if (el is UiScrollList)
+        {
+            // A scrolling list shows only what lies inside its own rectangle.
+            Raylib.BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width, (int)px.Height);
+            foreach (var c in el.Children) drawTree(c, r, s);
+            Raylib.EndScissorMode();
+            return;
+        }
         foreach (var c in el.Children) drawTree(c, r, s);
     }
 
@@ -204,7 +212,10 @@ public sealed class UiRenderer : IDisposable
                 Raylib.DrawLineEx(new Vector2(cx - h, cy + h), new Vector2(cx + h, cy - h), th, c);
                 continue;
             }
-            Raylib.DrawTextCodepoint(fonts.get(g.bold, g.px), g.codepoint, new Vector2(MathF.Round(x), MathF.Round(top)), g.px, c);
+            var font = fonts.get(g.bold, g.px);
+            // A font that could not be rasterised has no glyphs to look up.
+            if (font.GlyphCount == 0) continue;
+            Raylib.DrawTextCodepoint(font, g.codepoint, new Vector2(MathF.Round(x), MathF.Round(top)), g.px, c);
         }
     }
 

@@ -68,6 +68,7 @@ public sealed partial class ConstructionScript : Manager
         // The build menu and placing controls must exist before the other managers look up widgets.
         BuildMenuPanels.build(ui);
         takeWidgets();
+        takeBldPanelWidgets();
     }
 
     internal override void start()
@@ -79,6 +80,7 @@ public sealed partial class ConstructionScript : Manager
     internal override void update()
     {
         if (constructing) instBps?.update();
+        watchTaps();
     }
 
     internal override void unregister()
@@ -106,12 +108,6 @@ public sealed partial class ConstructionScript : Manager
     /// <summary>The 15th: the chance of a fire, building visual effects.</summary>
     public void midMonthlyUpdates() { }
 
-    /// <summary>The month change: the monthly building pass and the refresh of open building panels.</summary>
-    public void monthlyUpdates() { }
-
-    /// <summary>Food, tea or silk arriving in an empty store goes straight to homes that ran out.</summary>
-    public void quickGive(string type, int amount) { }
-
     /// <summary>Hides the city hall, advisor, imperial actions, resource, trade and throw-away panels.</summary>
     public void closeSpecialPanels()
     {
@@ -123,13 +119,4 @@ public sealed partial class ConstructionScript : Manager
     {
         if (selectedBld < NrOfTypes && bldTypes[selectedBld] != null) updateBuildReqs(selectedBld);
     }
-
-    /// <summary>The stockpile changed: an open panel of a manual producer shows it.</summary>
-    public void redrawManualProdPanel() { }
-
-    /// <summary>Active residences completed before this month that are unhappy in any way.</summary>
-    public int countUnhappyResidences() => 0;
-
-    /// <summary>Completed buildings that are not ruins, abandoned residences, and other inactive buildings.</summary>
-    public (int total, int abandoned, int unstaffed) countBuildingStates() => (0, 0, 0);
 }

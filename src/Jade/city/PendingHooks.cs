@@ -5,15 +5,6 @@ namespace Jade;
 
 public sealed partial class ConstructionScript
 {
-    /// <summary>Starts a building's effects: citizens, jobs, authority, storage, zone (monthly cycle).</summary>
-    public void applyImmidiateBldEffects(LocalBuilding lb, bool bldCreation) { }
-
-    /// <summary>Staffs workplaces from the citizens and marks unemployment (staffing).</summary>
-    public void assignWorkers() { }
-
-    /// <summary>Alert markers over unhappy or workless residences (building panels).</summary>
-    public void updateBldPops() { }
-
     /// <summary>Recomputes the extra tax the residences would yield (city hall).</summary>
     public void updateExtraTaxAmount() { }
 
@@ -25,9 +16,6 @@ public sealed partial class ConstructionScript
 
     /// <summary>The city hall panel's texts and buttons (city hall).</summary>
     public void updateCityHallPanel() { }
-
-    /// <summary>Closes the panel of a placed building (building panels).</summary>
-    public void closeBldPanel() { }
 }
 
 public sealed partial class TutorialScript
@@ -51,14 +39,17 @@ public sealed partial class WalkerScript
     public void newWalker(ConstructionScript.LocalBuilding lb) { }
 }
 
-public sealed partial class UIScript
-{
-    /// <summary>Shows the produce waiting over a building (building pop-ups).</summary>
-    public void newCollectPop(ConstructionScript.LocalBuilding lb) { }
-}
-
 public sealed partial class WorldScript
 {
     /// <summary>A loaded trade station's partner city trades again (trade routes).</summary>
     public void markTrading(ConstructionScript.LocalBuilding lb) { }
+}
+
+public sealed partial class ConstructionScript
+{
+    /// <summary>Lights the fires of a loaded city again (fire).</summary>
+    public void loadFire() { }
+
+    /// <summary>Applies the hired advisors' and the gods' effects of a loaded city again (advisors).</summary>
+    public void loadGodAndAdvisorEffects() { }
 }

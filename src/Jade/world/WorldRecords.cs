@@ -17,9 +17,8 @@ public sealed partial class WorldScript
         public byte culture;
         public bool trading;
         public bool canTrade;
-        /// <summary>The player's trade station assigned to this city (a placed building).</summary>
-        // The placed-building record is being written with the city; until it lands the slot holds it untyped.
-        public object? lb;
+        /// <summary>The player's trade station assigned to this city.</summary>
+        public ConstructionScript.LocalBuilding? lb;
         public string sellTypeA = "";
         public string sellTypeB = "";
         public string buyTypeA = "";

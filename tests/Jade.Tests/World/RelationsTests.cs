@@ -111,7 +111,7 @@ public class RelationsTests
     {
         using var f = new WorldFixture();
         var cs = f.use(city(0), city(1, name: "Nomad camp"));
-        var station = new object();
+        var station = new ConstructionScript.LocalBuilding { type = 20 };
         cs[1].lb = station;
         cs[1].trading = true;
         cs[1].canTrade = true;
