@@ -143,34 +143,47 @@ public static class Halls
     }
 
 
-    /// <summary>Type 22: a temple hall with incense burner and old trees; ochre walls or red walls with a drum tower.</summary>
+    /// <summary>
+    /// Type 22: a temple: a gate in a low wall, a court with an incense burner and old trees, the hall at
+    /// the back; ochre walls under grey tiles, or red walls under green glaze with a drum tower.
+    /// </summary>
     public static void temple(MeshBuilder m, int v)
     {
-        // Building proper: 3 × 2 tiles (−1.5 … 1.5, −1 … 1).
-        Parts.ground(m, -1.48f, -0.98f, 1.48f, 0.98f, Palette.stoneLight, 0.01f);
-        float b = Parts.plinth(m, 0, 0.25f, 2.0f, 1.1f, 0.14f);
-        Parts.steps(m, 0, 0.25f - 0.55f, 0.5f, 0.14f, 2);
+        // Building proper: 3 × 3 tiles (−1.5 … 1.5).
+        Parts.ground(m, -1.48f, -1.48f, 1.48f, 1.48f, Palette.stoneLight, 0.01f);
         var wall = v == 0 ? ochre : Palette.red;
-        float mid = Parts.walls(m, 0, 0.25f, 1.6f, 0.82f, b, 0.36f, wall, 5);
+        var roof = v == 0 ? RoofStyle.greyTiles with { upturn = 0.14f } : RoofStyle.greenGlaze;
+        // Front wall with its gate.
+        Parts.courtWall(m, -1.42f, -1.42f, -0.36f, -1.42f, 0.2f, 0.07f, wall, roof.top);
+        Parts.courtWall(m, 0.36f, -1.42f, 1.42f, -1.42f, 0.2f, 0.07f, wall, roof.top);
+        Civic.gateRoof(m, 0, -1.42f, 0.66f, roof, 0.4f);
+        m.patch(-0.22f, -1.42f, 0.22f, -0.2f, 0.016f, Palette.pavement);
+        float hz = 0.55f;
+        float b = Parts.plinth(m, 0, hz, 2.0f, 1.1f, 0.14f);
+        Parts.steps(m, 0, hz - 0.55f, 0.5f, 0.14f, 2);
+        float mid = Parts.walls(m, 0, hz, 1.6f, 0.82f, b, 0.36f, wall, 5);
         if (v == 0)
         {
-            Roofs.skirt(m, 0, 0.25f, mid + 0.03f, 0.72f, 0.33f, 1.0f, 0.6f, 0.14f, RoofStyle.greyTiles with { upturn = 0.14f });
-            float top = Parts.walls(m, 0, 0.25f, 1.36f, 0.64f, mid, 0.22f, wall, 5, false);
-            Roofs.hip(m, 0, 0.25f, top - 0.03f, 0.9f, 0.5f, 0.36f, RoofStyle.greyTiles with { upturn = 0.15f });
-            Parts.tree(m, -1.2f, -0.6f, 0.6f, 1, 31);
-            Parts.tree(m, 1.2f, -0.6f, 0.6f, 1, 32);
+            Roofs.skirt(m, 0, hz, mid + 0.03f, 0.72f, 0.33f, 1.0f, 0.6f, 0.14f, roof);
+            float top = Parts.walls(m, 0, hz, 1.36f, 0.64f, mid, 0.22f, wall, 5, false);
+            Roofs.hip(m, 0, hz, top - 0.03f, 0.9f, 0.5f, 0.36f, roof with { upturn = 0.15f });
+            Parts.tree(m, -1.1f, -0.75f, 0.6f, 1, 31);
+            Parts.tree(m, 1.1f, -0.75f, 0.6f, 1, 32);
         }
         else
         {
-            Roofs.hip(m, 0, 0.25f, mid - 0.03f, 1.06f, 0.62f, 0.4f, RoofStyle.greenGlaze, true);
-            // A small drum tower to the side.
-            float tb = Parts.plinth(m, 1.15f, -0.45f, 0.45f, 0.45f, 0.3f, Palette.stoneDark);
-            float tt = Parts.walls(m, 1.15f, -0.45f, 0.3f, 0.3f, tb, 0.22f, Palette.red, 1, false, false);
-            Roofs.hip(m, 1.15f, -0.45f, tt - 0.02f, 0.26f, 0.26f, 0.2f, RoofStyle.greenGlaze);
-            Parts.tree(m, -1.2f, -0.55f, 0.55f, 0, 33);
+            Roofs.hip(m, 0, hz, mid - 0.03f, 1.06f, 0.62f, 0.4f, roof, true);
+            // A drum tower to the side of the court.
+            float tb = Parts.plinth(m, 1.1f, -0.55f, 0.45f, 0.45f, 0.3f, Palette.stoneDark);
+            float tt = Parts.walls(m, 1.1f, -0.55f, 0.3f, 0.3f, tb, 0.22f, Palette.red, 1, false, false);
+            Roofs.hip(m, 1.1f, -0.55f, tt - 0.02f, 0.26f, 0.26f, 0.2f, roof);
+            Parts.tree(m, -1.1f, -0.7f, 0.55f, 0, 33);
         }
-        Civic.cauldron(m, 0, -0.72f, 0.45f);
+        Civic.cauldron(m, 0, -0.55f, 0.8f);
+        Parts.lantern(m, -0.2f, 0.32f, -1.48f);
+        Parts.lantern(m, 0.2f, 0.32f, -1.48f);
     }
+
 
     public static void lion(MeshBuilder m, float x, float z)
     {
