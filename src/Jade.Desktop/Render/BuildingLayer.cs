@@ -48,6 +48,29 @@ public sealed class BuildingLayer : ISceneLayer
         foreach (var p in dust) drawDust(catalog, p);
         if (src.ghost(out var g))
             catalog.draw(g.type, g.variant, Form.built, g.rotation, g.look, g.x, g.z, g.y + 0.02f, g.width, g.depth);
+        drawSelection(time);
+    }
+
+    /// <summary>The outline of the selected building: a gently pulsing gold frame on the ground around it.</summary>
+    static void drawSelection(float time)
+    {
+        var cs = ConstructionScript.r;
+        if (cs?.bldInd is not { } o) return;
+        float y = o.y + 0.06f;
+        byte a = (byte)(190 + 60 * MathF.Sin(time * 4f));
+        var gold = new Color((byte)255, (byte)214, (byte)90, a);
+        // A thin band of four bars reads better than a one-pixel line at city distance.
+        const float t = 0.08f;
+        bar(o.x0 - t, o.z0 - t, o.x1 + t, o.z0 + t);
+        bar(o.x0 - t, o.z1 - t, o.x1 + t, o.z1 + t);
+        bar(o.x0 - t, o.z0 - t, o.x0 + t, o.z1 + t);
+        bar(o.x1 - t, o.z0 - t, o.x1 + t, o.z1 + t);
+
+        void bar(float x0, float z0, float x1, float z1)
+        {
+            var c = RenderContext.toRender((x0 + x1) / 2, y, (z0 + z1) / 2);
+            Raylib.DrawCube(c, x1 - x0, 0.04f, z1 - z0, gold);
+        }
     }
 
     /// <summary>Flickering flames over the building and smoke puffs rising and fading above it.</summary>
