@@ -22,6 +22,7 @@ public static class CommandLine
           --frames N             frames to render before the screenshot (default 60)
           --bench                render a few hundred frames without a frame cap, print the median
                                  and 95th-percentile frame time in milliseconds, and exit
+          --no-msaa              draw without multisampling (faster on machines without a graphics card)
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
           --town N               grow a town of N buildings around the view at start (a developer aid)
           --paint-map NAME       paint the named map into its files and exit (map tools)
@@ -79,6 +80,7 @@ public static class CommandLine
                     break;
                 }
                 case "--bench": o = o with { bench = true }; break;
+                case "--no-msaa": o = o with { noMsaa = true }; break;
                 case "--campaign":
                 {
                     string? v = value();

@@ -15,6 +15,8 @@ public sealed record DesktopOptions
     public string? campaign { get; init; }
     /// <summary>A developer aid: grow a town of this many buildings at start (0: none).</summary>
     public int town { get; init; }
+    /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>
+    public bool noMsaa { get; init; }
     public int width { get; init; } = 1280;
     public int height { get; init; } = 720;
     /// <summary>Folder of the run-time assets (fonts, maps…), found next to the executable or in the repository.</summary>

@@ -83,7 +83,7 @@ public static class GameWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling smooths the edges of buildings and panel borders; where it is missing the window opens without it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(o.noMsaa ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Math.Max(MinWidth, o.width), Math.Max(MinHeight, o.height), title);
         if (!Raylib.IsWindowReady())
         {
