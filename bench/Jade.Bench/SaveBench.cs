@@ -61,6 +61,10 @@ public class SaveBench
     [Benchmark(Description = "our reader"), BenchmarkCategory("load")]
     public object? oursRead() => SaveReader.read<BenchShapes.Save>(ours, types).value;
 
+    /// <summary>The platform's safe decoder alone, without mapping onto our records: the floor of our reader.</summary>
+    [Benchmark(Description = "safe decoder alone"), BenchmarkCategory("load")]
+    public object decoderAlone() => System.Formats.Nrbf.NrbfDecoder.Decode(new MemoryStream(ours, false));
+
     [Benchmark(Baseline = true, Description = "old formatter deserialise"), BenchmarkCategory("load")]
     public object oldRead()
     {
