@@ -248,6 +248,7 @@ public sealed class SaveReader
         return list;
     }
 
+    // T is always string; the parameter keeps the three list helpers bindable alike.
     internal static object? stringListItems<T>(SaveReader r, ClassRecord rec, SaveType st) where T : class
     {
         if (!r.listParts(rec, st, out var items, out int size)) return null;
