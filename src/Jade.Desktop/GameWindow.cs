@@ -45,6 +45,13 @@ public static class GameWindow
         });
         logLine = host.Log.write;
         if (!audio.hasDevice) host.Log.write("No audio device: the game runs silently.");
+        if (o.campaign != null)
+        {
+            Jade.GlobalScript.r.selectedCamp = o.campaign;
+            Jade.GlobalScript.r.startCamp();
+            if (Jade.GlobalScript.r.episodePanel.visible) Jade.GlobalScript.r.closeEpisodePanel();
+        }
+        if (o.town > 0) host.Log.write("Demo town: " + DemoTown.build(o.town, Jade.Platform.r.random) + " buildings placed");
 
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
@@ -59,7 +66,7 @@ public static class GameWindow
         finally
         {
             host.Log.write($"Interface text: {ui.fonts.codepointCount} characters, font atlas builds: {ui.fonts.rebuilds}, {ui.fonts.rasterMs:F0} ms rasterising");
-            host.Dispose();
+            host.Quit();
             layers.Dispose();
             ui.Dispose();
             audio.Dispose();

@@ -55,6 +55,30 @@ public class WindowSmokeTests
         Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("preferences.json", StringComparison.Ordinal) && f != prefs);
     }
 
+    [WindowFact]
+    public void QuittingAndStartingAgainFindsTheSameCity()
+    {
+        Window.require();
+        using var dir = new TempDir();
+        string data = dir.file("data");
+        // First run: a dozen buildings placed through the placing controls, then the window closes.
+        var first = DesktopProcess.run(Timeout, "--data-dir", data, "--town", "12", "--screenshot", dir.file("a.png"), "--frames", "40");
+        Assert.True(first.exitCode == 0, first.stdout + first.stderr);
+        string firstLog = File.ReadAllText(Path.Combine(data, "jade.log"));
+        Assert.Contains("Demo town: 12 buildings placed", firstLog);
+        string left = lastCityLine(firstLog);
+
+        var second = screenshot(dir, dir.file("b.png"), frames: 5);
+        Assert.True(second.exitCode == 0, second.stdout + second.stderr);
+        string secondLog = log(dir);
+        Assert.Contains("Loaded '", secondLog);
+        // The city as it was left, on the same day.
+        Assert.Equal(left, firstCityLine(secondLog));
+    }
+
+    static string firstCityLine(string log) => log.Split('\n').First(l => l.StartsWith("City ", StringComparison.Ordinal)).Trim();
+    static string lastCityLine(string log) => log.Split('\n').Last(l => l.StartsWith("City ", StringComparison.Ordinal)).Trim();
+
     static unsafe (int colours, float spread) picture(string path)
     {
         var img = Raylib.LoadImage(path);
@@ -103,7 +127,7 @@ public class CommandLineTests
     {
         var r = DesktopProcess.run(TimeSpan.FromMinutes(1), "--help");
         Assert.Equal(0, r.exitCode);
-        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--width", "--height", "--paint-map", "--gallery" })
+        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--width", "--height", "--campaign", "--town", "--paint-map", "--gallery" })
             Assert.Contains(flag, r.stdout);
     }
 

@@ -16,6 +16,9 @@ public struct BuildingView
     public bool onFire;
 }
 
+/// <summary>A puff of dust over a freshly placed footprint, <paramref name="age"/> seconds old.</summary>
+public readonly record struct DustPuff(float x, float z, float y, int width, int depth, float age);
+
 /// <summary>One road piece at the tile whose lowest corner is (x, z).</summary>
 public readonly record struct RoadPiece(int x, int z, float height, bool paved, int turns);
 
@@ -30,6 +33,8 @@ public interface ICitySource
 {
     /// <summary>Placed buildings (sites, finished, burning, ruins), appended to the list.</summary>
     void buildings(List<BuildingView> into);
+    /// <summary>Puffs of dust over buildings placed in the last moments.</summary>
+    void puffs(List<DustPuff> into) { }
     /// <summary>The placement ghost, if one is being placed.</summary>
     bool ghost(out BuildingView g);
     /// <summary>Changes whenever the road pieces change, so the merged road mesh is rebuilt only then.</summary>

@@ -20,15 +20,15 @@ public static class Footprints
     {
         new(1, 1, false), // 0 shack
         new(1, 1, false), // 1 house
-        new(2, 1, false), // 2 two-storey house
-        new(2, 2, false), // 3 market
+        new(1, 1, false), // 2 two-storey house
+        new(3, 2, false), // 3 market
         new(3, 3, true),  // 4 city hall
         new(1, 1, false), // 5 tree
         new(2, 2, false), // 6 farm
         new(2, 2, false), // 7 silk
         new(2, 2, false), // 8 park
         new(1, 1, false), // 9 monument
-        new(2, 1, false), // 10 warehouse
+        new(3, 2, false), // 10 warehouse
         new(2, 2, true),  // 11 pagoda
         new(4, 3, true),  // 12 palace
         new(2, 2, false), // 13 lumber mill
@@ -36,20 +36,20 @@ public static class Footprints
         new(2, 2, false), // 15 smelter
         new(2, 1, false), // 16 fishery
         new(2, 2, false), // 17 tea garden
-        new(2, 1, false), // 18 sculptor's workshop
+        new(2, 2, false), // 18 sculptor's workshop
         new(2, 2, false), // 19 armoury
         new(2, 2, false), // 20 trade station
         new(2, 1, false), // 21 fire station
         new(3, 2, true),  // 22 temple
-        new(2, 2, false), // 23 barracks
-        new(1, 1, false), // 24 tower
+        new(3, 2, false), // 23 barracks
+        new(2, 2, false), // 24 tower
         new(2, 2, false), // 25 square
         new(3, 3, true),  // 26 city hall, second stage
         new(3, 3, true),  // 27 city hall, third stage
         new(1, 1, false), // 28 blossoming tree
         new(1, 1, false), // 29 pavilion
         new(2, 2, false), // 30 mint
-        new(3, 1, false), // 31 gatehouse
+        new(1, 1, false), // 31 gatehouse
         new(2, 2, false), // 32 work camp
         new(2, 2, false), // 33 manor
     };

@@ -152,7 +152,11 @@ public static class Gallery
         {
             var s = stats(times);
             long tris = entries.Sum(e => (long)catalog.triangleCount(e.type, e.variant, e.form));
-            Console.WriteLine($"gallery: {entries.Count} models, {tris} triangles, {times.Count} frames, median {s.median:0.00} ms, p95 {s.p95:0.00} ms, max {s.max:0.00} ms");
+            long farTris = entries.Sum(e => (long)catalog.triangleCount(e.type, e.variant, e.form, true));
+            if (Environment.GetEnvironmentVariable("JADE_GALLERY_TRIS") == "1")
+                foreach (var e in entries.Where(e => e.look == Look.normal && e.form == Form.built))
+                    Console.WriteLine($"  {e.type,2} {e.variant}: {catalog.triangleCount(e.type, e.variant, e.form)} near, {catalog.triangleCount(e.type, e.variant, e.form, true)} far");
+            Console.WriteLine($"gallery: {entries.Count} models, {tris} triangles ({farTris} in the far looks), {times.Count} frames, median {s.median:0.00} ms, p95 {s.p95:0.00} ms, max {s.max:0.00} ms");
         }
         catalog.Dispose();
         // The frame-time run also measures a whole city through the real layers.
@@ -173,12 +177,22 @@ public static class Gallery
         var previous = CitySource.current;
         CitySource.current = city;
         var ctx = new Render.RenderContext { screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight(), assetsDir = o.assetsDir };
-        Render.ISceneLayer[] layers = { new Render.RoadLayer(), new Render.BuildingLayer(), new Render.ZoneLayer() };
+        var shared = new Render.BuildingLayer();
+        var unshared = new Render.BuildingLayer { unindexed = true };
+        Render.ISceneLayer[] layers = { new Render.RoadLayer(), shared, new Render.ZoneLayer() };
         foreach (var l in layers.OrderBy(l => l.order)) l.load(ctx);
+        // The frame-time run draws the buildings both with shared and unshared corners, taking turns
+        // every ten frames, so the two are measured side by side under the same load.
+        bool ab = frames != int.MaxValue && screenshot == null;
+        if (ab) unshared.load(ctx);
+        var timesUnshared = new List<double>();
         var ground = new MeshBuilder();
         ground.patch(-8, -8, city.extent + 8, city.extent + 8, -0.002f, new Color((byte)120, (byte)150, (byte)86, (byte)255));
         var groundModel = Raylib.LoadModelFromMesh(ModelBaker.bake(ground.tris, 0, Look.normal, default));
         var orbit = new Orbit { target = new Vector3(city.extent / 2f, 0, city.extent / 2f), distance = city.extent * 1.55f, yaw = -0.6f, pitch = 0.8f };
+        // A developer's view at the player's usual height: JADE_CITY_DIST=40 looks from 40 tiles away.
+        if (float.TryParse(Environment.GetEnvironmentVariable("JADE_CITY_DIST"), System.Globalization.CultureInfo.InvariantCulture, out float dist))
+            orbit = new Orbit { target = new Vector3(city.extent * 0.3f, 0, city.extent * 0.3f), distance = dist, yaw = -0.785f, pitch = 0.785f };
         var times = new List<double>();
         var clock = new Stopwatch();
         for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
@@ -192,7 +206,8 @@ public static class Gallery
             Raylib.ClearBackground(new Color((byte)170, (byte)196, (byte)214, (byte)255));
             Raylib.BeginMode3D(ctx.camera);
             Raylib.DrawModel(groundModel, Vector3.Zero, 1, Color.White);
-            foreach (var l in layers.OrderBy(l => l.order)) if (Environment.GetEnvironmentVariable("JADE_SKIP") != l.GetType().Name) l.draw3D(ctx);
+            bool useUnshared = ab && (f / 10) % 2 == 1;
+            foreach (var l in layers.OrderBy(l => l.order)) (l == shared && useUnshared ? unshared : l).draw3D(ctx);
             Raylib.EndMode3D();
             if (times.Count > 0)
             {
@@ -200,9 +215,15 @@ public static class Gallery
                 Raylib.DrawTextEx(font, $"玉府 200 建筑  帧 {s.median:0.0} 毫秒 (中位数), 第95百分位 {s.p95:0.0} 毫秒", new Vector2(12, 10), 20, 1, Color.Black);
             }
             Raylib.EndDrawing();
-            if (f >= 3) times.Add(clock.Elapsed.TotalMilliseconds);
+            if (f >= 20) (useUnshared ? timesUnshared : times).Add(clock.Elapsed.TotalMilliseconds);
         }
         if (screenshot != null) saveScreen(screenshot);
+        if (timesUnshared.Count > 0)
+        {
+            var u = stats(timesUnshared);
+            Console.WriteLine($"city, unshared corners: {timesUnshared.Count} frames, median {u.median:0.00} ms, p95 {u.p95:0.00} ms, max {u.max:0.00} ms");
+        }
+        if (ab) unshared.unload();
         if (times.Count > 0)
         {
             var s = stats(times);
@@ -306,6 +327,11 @@ public static class Gallery
         string? yawEnv = Environment.GetEnvironmentVariable("JADE_GALLERY_YAW");
         float yaw = float.TryParse(yawEnv, System.Globalization.CultureInfo.InvariantCulture, out float y) ? y : -0.3f;
         string? focus = Environment.GetEnvironmentVariable("JADE_GALLERY_FOCUS");
+        if (focus == "looks")
+        {
+            var last = rows[^1];
+            return new Orbit { target = new Vector3(last.width * 0.28f, 0.3f, last.z0 + last.depth / 2f), distance = last.width * 0.5f + 3, yaw = yaw, pitch = 0.75f };
+        }
         if (!string.IsNullOrEmpty(focus))
         {
             // A developer's close-up of a few types: "0,1" frames both variants of types 0 and 1.

@@ -33,6 +33,21 @@ public sealed class LogicCitySource : ICitySource
         }
     }
 
+    public void puffs(List<DustPuff> into)
+    {
+        var c = cs;
+        if (c == null || Jade.Platform.r is null) return;
+        double now = Jade.Platform.r.scheduler.time;
+        foreach (var p in c.smokePuffs)
+        {
+            float age = (float)(now - p.time);
+            if (age >= 0 && age < puffSeconds) into.Add(new DustPuff(p.x, p.z, p.y, p.width, p.depth, age));
+        }
+    }
+
+    /// <summary>How long a placement puff stays in the air.</summary>
+    public const float puffSeconds = 1.6f;
+
     public bool ghost(out BuildingView g)
     {
         g = default;

@@ -67,11 +67,16 @@ public static class ModelBaker
         _ => v,
     };
 
-    /// <summary>Bakes the triangles into vertex arrays (render frame), ready for upload.</summary>
+    /// <summary>
+    /// Bakes the triangles into vertex arrays (render frame), ready for upload. Walls darken a little
+    /// towards the ground, and a soft shadow is cast away from the sun, so buildings sit on the ground.
+    /// </summary>
     public static (float[] pos, byte[] col) bakeArrays(IReadOnlyList<Tri> tris, int quarters, Look look, Color tint, bool lit = true)
     {
-        var pos = new float[tris.Count * 9];
-        var col = new byte[tris.Count * 12];
+        var shadow = lit ? shadowOf(tris, quarters) : new List<Vector3>();
+        int count = tris.Count + shadow.Count / 3;
+        var pos = new float[count * 9];
+        var col = new byte[count * 12];
         int pi = 0, ci = 0;
         foreach (var t in tris)
         {
@@ -83,15 +88,76 @@ public static class ModelBaker
             n = len > 1e-12f ? n / len : Vector3.UnitY;
             float l = lit ? light(n) : 1f;
             var baseCol = recolour(t.color, look, tint);
-            var shaded = new Color((byte)Math.Min(255, baseCol.R * l), (byte)Math.Min(255, baseCol.G * l), (byte)Math.Min(255, baseCol.B * l), baseCol.A);
+            bool wall = lit && MathF.Abs(n.Y) < 0.7f;
             // Mirroring z reverses the winding; swapping b and c keeps the faces turned outwards.
             foreach (var v in new[] { a, c, b })
             {
+                float k = wall ? l * (0.8f + 0.2f * Math.Clamp(v.Y / 0.25f, 0, 1)) : l;
                 pos[pi++] = v.X; pos[pi++] = v.Y; pos[pi++] = -v.Z;
-                col[ci++] = shaded.R; col[ci++] = shaded.G; col[ci++] = shaded.B; col[ci++] = shaded.A;
+                col[ci++] = (byte)Math.Min(255, baseCol.R * k); col[ci++] = (byte)Math.Min(255, baseCol.G * k);
+                col[ci++] = (byte)Math.Min(255, baseCol.B * k); col[ci++] = baseCol.A;
             }
         }
+        // The shadow goes last so it blends over the model's own ground.
+        for (int i = 0; i < shadow.Count; i++)
+        {
+            var v = shadow[i];
+            pos[pi++] = v.X; pos[pi++] = v.Y; pos[pi++] = -v.Z;
+            col[ci++] = 20; col[ci++] = 24; col[ci++] = 30; col[ci++] = 70;
+        }
         return (pos, col);
+    }
+
+    /// <summary>
+    /// The shadow of the model's solid mass (what stands above its ground cover): the hull of its plan and
+    /// of that plan pushed away from the sun by its height, as triangles just above the ground, already in
+    /// the mirrored winding.
+    /// </summary>
+    static List<Vector3> shadowOf(IReadOnlyList<Tri> tris, int quarters)
+    {
+        var result = new List<Vector3>();
+        float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue, top = 0;
+        foreach (var t in tris)
+        {
+            foreach (var p in new[] { t.a, t.b, t.c })
+            {
+                if (p.Y < 0.15f) continue;
+                var v = turnQuarter(p, quarters);
+                x0 = MathF.Min(x0, v.X); x1 = MathF.Max(x1, v.X);
+                z0 = MathF.Min(z0, v.Z); z1 = MathF.Max(z1, v.Z);
+                top = MathF.Max(top, v.Y);
+            }
+        }
+        if (top < 0.1f) return result;
+        // Only part of the height: roofs slope, and a long shadow would swallow the neighbours.
+        var push = new Vector2(-sun.X, -sun.Z) / sun.Y * MathF.Min(top, 1.2f) * 0.55f;
+        var pts = new List<Vector2>
+        {
+            new(x0, z0), new(x1, z0), new(x1, z1), new(x0, z1),
+            new Vector2(x0, z0) + push, new Vector2(x1, z0) + push, new Vector2(x1, z1) + push, new Vector2(x0, z1) + push,
+        };
+        var hull = convexHull(pts);
+        const float y = 0.016f;
+        var c = hull.Aggregate(Vector2.Zero, (s, p) => s + p) / hull.Count;
+        for (int i = 0; i < hull.Count; i++)
+        {
+            var a = hull[i]; var b = hull[(i + 1) % hull.Count];
+            // The hull runs counter-clockwise in x–z; once z is mirrored this order faces up.
+            result.Add(new Vector3(c.X, y, c.Y)); result.Add(new Vector3(a.X, y, a.Y)); result.Add(new Vector3(b.X, y, b.Y));
+        }
+        return result;
+    }
+
+    static List<Vector2> convexHull(List<Vector2> p)
+    {
+        p = p.OrderBy(v => v.X).ThenBy(v => v.Y).ToList();
+        var h = new List<Vector2>();
+        static float cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+        foreach (var v in p) { while (h.Count >= 2 && cross(h[^2], h[^1], v) <= 0) h.RemoveAt(h.Count - 1); h.Add(v); }
+        int lower = h.Count + 1;
+        for (int i = p.Count - 2; i >= 0; i--) { var v = p[i]; while (h.Count >= lower && cross(h[^2], h[^1], v) <= 0) h.RemoveAt(h.Count - 1); h.Add(v); }
+        h.RemoveAt(h.Count - 1);
+        return h;
     }
 
     /// <summary>Uploads baked arrays as a raylib mesh; the mesh owns native copies.</summary>
@@ -110,6 +176,42 @@ public static class ModelBaker
     public static Mesh bake(IReadOnlyList<Tri> tris, int quarters, Look look, Color tint, bool lit = true)
     {
         var (pos, col) = bakeArrays(tris, quarters, look, tint, lit);
-        return upload(pos, col);
+        return uploadIndexed(pos, col);
+    }
+
+    /// <summary>
+    /// Uploads with shared corners: the two triangles of a flat quad (and neighbouring faces of one
+    /// colour in one plane) use the same vertices, which spares the vertex work a third or more.
+    /// </summary>
+    public static unsafe Mesh uploadIndexed(float[] pos, byte[] col)
+    {
+        int n = pos.Length / 3;
+        var map = new Dictionary<(float, float, float, uint), ushort>(n);
+        var uPos = new List<float>(n * 2);
+        var uCol = new List<byte>(n * 3);
+        var idx = new ushort[n];
+        for (int i = 0; i < n; i++)
+        {
+            var key = (pos[i * 3], pos[i * 3 + 1], pos[i * 3 + 2], (uint)(col[i * 4] | col[i * 4 + 1] << 8 | col[i * 4 + 2] << 16 | col[i * 4 + 3] << 24));
+            if (!map.TryGetValue(key, out ushort k))
+            {
+                // Indices are 16-bit: a look too big for them goes up unshared.
+                if (map.Count >= ushort.MaxValue) return upload(pos, col);
+                k = (ushort)map.Count;
+                map[key] = k;
+                uPos.Add(key.Item1); uPos.Add(key.Item2); uPos.Add(key.Item3);
+                uCol.Add(col[i * 4]); uCol.Add(col[i * 4 + 1]); uCol.Add(col[i * 4 + 2]); uCol.Add(col[i * 4 + 3]);
+            }
+            idx[i] = k;
+        }
+        var mesh = new Mesh(map.Count, n / 3);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uPos).CopyTo(mesh.VerticesAs<float>());
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uCol).CopyTo(mesh.ColorsAs<byte>());
+        idx.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 }

@@ -18,6 +18,8 @@ public sealed class ModelCatalog : IDisposable
     readonly record struct ModelKey(int type, int variant, Form form, int quarters, Look look, uint tint, bool far);
 
     readonly Dictionary<ShapeKey, List<Tri>> shapes = new();
+    /// <summary>Share corners between triangles (the default; off only to measure the difference).</summary>
+    public bool indexed = true;
     readonly Dictionary<ModelKey, Model> models = new();
 
     /// <summary>The variant actually drawn: 0 for types with a single look, else 0 or 1.</summary>
@@ -63,7 +65,8 @@ public sealed class ModelCatalog : IDisposable
         uint t = look == Look.tinted ? ((uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8) : 0;
         var key = new ModelKey(type, variant, form, quarters & 3, look, t, far);
         if (models.TryGetValue(key, out var model)) return model;
-        var mesh = ModelBaker.bake(shape(type, variant, form, far), quarters & 3, look, tint, lit: form != Form.flames);
+        var (pos, col) = ModelBaker.bakeArrays(shape(type, variant, form, far), quarters & 3, look, tint, lit: form != Form.flames);
+        var mesh = indexed ? ModelBaker.uploadIndexed(pos, col) : ModelBaker.upload(pos, col);
         model = Raylib.LoadModelFromMesh(mesh);
         models[key] = model;
         return model;

@@ -38,6 +38,8 @@ public static class Parts
         // Red columns at the corners and between the front bays.
         for (int i = 0; i <= frontBays; i++)
         {
+            // From afar only the corner posts are worth their triangles.
+            if (!m.detail && i != 0 && i != frontBays) continue;
             float x = cx - w / 2 + w * i / frontBays;
             m.block(x, cz - d / 2, col, col, y0, h, pc);
             m.block(x, cz + d / 2, col, col, y0, h, pc);
@@ -181,6 +183,12 @@ public static class Parts
         var c = col ?? Palette.woodLight;
         void run(Vector3 a, Vector3 b)
         {
+            if (!m.detail)
+            {
+                // A fence seen from afar is a low line: one thin box.
+                m.box(new(MathF.Min(a.X, b.X) - 0.012f, 0, MathF.Min(a.Z, b.Z) - 0.012f), new(MathF.Max(a.X, b.X) + 0.012f, h, MathF.Max(a.Z, b.Z) + 0.012f), c);
+                return;
+            }
             float len = Vector3.Distance(a, b);
             int n = Math.Max(1, (int)(len / (m.detail ? 0.2f : 0.45f)));
             for (int i = 0; i <= n; i++)

@@ -200,8 +200,11 @@ public static class Roofs
                 else m.quad(p00, p01, p11, p10, col, outward);
                 if (j == down - 1)
                 {
-                    if (m.detail) m.quad(p10 - thick, p11 - thick, p01 - thick, p00 - thick, s.under, -outward);
-                    m.quad(p10, p11, p11 - thick, p10 - thick, s.under, outward with { Y = 0 });
+                    if (m.detail)
+                    {
+                        m.quad(p10 - thick, p11 - thick, p01 - thick, p00 - thick, s.under, -outward);
+                        m.quad(p10, p11, p11 - thick, p10 - thick, s.under, outward with { Y = 0 });
+                    }
                 }
             }
         }

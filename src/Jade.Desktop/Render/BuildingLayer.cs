@@ -14,10 +14,14 @@ public sealed class BuildingLayer : ISceneLayer
 
     ModelCatalog? catalog;
     /// <summary>Beyond this distance from the camera (in tiles) buildings use their plainer look.</summary>
-    public static float farDistance = 26f;
+    public static float farDistance = float.TryParse(Environment.GetEnvironmentVariable("JADE_FAR"), out float f) ? f : 26f;
     readonly List<BuildingView> views = new(256);
+    readonly List<DustPuff> dust = new(8);
 
-    public void load(RenderContext ctx) => catalog = new ModelCatalog();
+    /// <summary>Set before loading to draw with unshared corners (for side-by-side frame-time runs).</summary>
+    internal bool unindexed;
+
+    public void load(RenderContext ctx) => catalog = new ModelCatalog { indexed = !unindexed };
 
     public void draw3D(RenderContext ctx)
     {
@@ -39,6 +43,9 @@ public sealed class BuildingLayer : ISceneLayer
         foreach (var b in views)
             if (b.onFire && b.form != Form.ruin)
                 drawFire(catalog, b.type, b.rotation, b.x, b.z, b.y, b.width, b.depth, time + b.x * 0.37f + b.z * 0.61f);
+        dust.Clear();
+        src.puffs(dust);
+        foreach (var p in dust) drawDust(catalog, p);
         if (src.ghost(out var g))
             catalog.draw(g.type, g.variant, Form.built, g.rotation, g.look, g.x, g.z, g.y + 0.02f, g.width, g.depth);
     }
@@ -59,6 +66,22 @@ public sealed class BuildingLayer : ISceneLayer
             var p = at + new Vector3(MathF.Sin(i * 2.1f) * 0.2f * width, 0.6f + phase * 1.6f * size, MathF.Cos(i * 1.7f) * 0.2f * depth);
             byte alpha = (byte)(200 * (1 - phase));
             Raylib.DrawModel(puff, p, (0.25f + phase * 0.5f) * size, new Color((byte)255, (byte)255, (byte)255, alpha));
+        }
+    }
+
+    /// <summary>A ring of pale puffs that swell, rise a little and fade over the new footprint.</summary>
+    static void drawDust(ModelCatalog catalog, DustPuff p)
+    {
+        var puff = catalog.smokePuff();
+        float t = p.age / LogicCitySource.puffSeconds;
+        var centre = RenderContext.toRender(p.x + p.width * 0.5f, p.y, p.z + p.depth * 0.5f);
+        float reach = 0.35f + 0.25f * t;
+        byte alpha = (byte)(170 * (1 - t));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6;
+            var at = centre + new Vector3(MathF.Cos(a) * p.width * reach, 0.15f + 0.4f * t, MathF.Sin(a) * p.depth * reach);
+            Raylib.DrawModel(puff, at, 0.3f + 0.35f * t, new Color((byte)230, (byte)220, (byte)200, alpha));
         }
     }
 

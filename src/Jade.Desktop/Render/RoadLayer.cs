@@ -103,21 +103,22 @@ public sealed class RoadLayer : ISceneLayer
         Image img;
         if (!pavedLook)
         {
-            img = Raylib.GenImageColor(size, size, Palette.earth);
-            for (int i = 0; i < 220; i++)
+            // Trodden earth: a light dusty brown, mottled, with scattered gravel and two faint wheel tracks.
+            var dust = new Color((byte)176, (byte)150, (byte)108, (byte)255);
+            img = Raylib.GenImageColor(size, size, dust);
+            for (int i = 0; i < 90; i++)
+            {
+                int x = rnd.Next(size), y = rnd.Next(size), r = 2 + rnd.Next(5);
+                Raylib.ImageDrawCircle(ref img, x, y, r, Roofs.shade(dust, 0.94f + (float)rnd.NextDouble() * 0.1f));
+            }
+            for (int k = 0; k < 2; k++)
+                for (int x = 0; x < size; x++)
+                    if (rnd.Next(4) != 0) Raylib.ImageDrawPixel(ref img, x, 20 + k * 24 + rnd.Next(2), Roofs.shade(dust, 0.9f));
+            for (int i = 0; i < 160; i++)
             {
                 int x = rnd.Next(size), y = rnd.Next(size);
-                var c = rnd.Next(3) == 0 ? Palette.gravel : Roofs.shade(Palette.earth, 0.9f + (float)rnd.NextDouble() * 0.2f);
-                Raylib.ImageDrawRectangle(ref img, x, y, 1 + rnd.Next(2), 1 + rnd.Next(2), c);
-            }
-            // Two cart ruts along the piece.
-            for (int k = 0; k < 2; k++)
-                Raylib.ImageDrawRectangle(ref img, 0, 18 + k * 24, size, 4, Roofs.shade(Palette.earth, 0.84f));
-            // Soft edges blend into the grass.
-            for (int e = 0; e < 2; e++)
-            {
-                Raylib.ImageDrawRectangle(ref img, 0, e * (size - 2), size, 2, Roofs.shade(Palette.earth, 0.92f));
-                Raylib.ImageDrawRectangle(ref img, e * (size - 2), 0, 2, size, Roofs.shade(Palette.earth, 0.92f));
+                var c = rnd.Next(2) == 0 ? Palette.gravel : Roofs.shade(dust, 0.82f);
+                Raylib.ImageDrawPixel(ref img, x, y, c);
             }
         }
         else

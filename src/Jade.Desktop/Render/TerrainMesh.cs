@@ -20,9 +20,9 @@ public sealed class MeshData
 /// sharp edges so deposits read from above), sunlight baked into the vertex colours, a coarse skirt out
 /// to the horizon, and small trees and rocks on the deposits. No GPU work here, so it can be tested.
 /// </summary>
-public sealed class TerrainMesh
+public sealed partial class TerrainMesh
 {
-    public const int Chunk = 60;
+    public const int Chunk = 32;
     public const float Horizon = 900f;
     static readonly Vector3 sun = Vector3.Normalize(new Vector3(-0.45f, 1f, 0.35f));
     public static readonly Rgba Haze = new(186, 204, 214);
@@ -61,48 +61,6 @@ public sealed class TerrainMesh
     }
 
     public int triangleCount => chunks.Sum(c => c.triangles) + skirt.triangles + props.Sum(p => p.triangles) + water.Sum(w => w.triangles);
-
-    bool isWater(int x, int z) => inGrid(x, z) ? tiles[x, z] is GroundClass.Water or GroundClass.Fish : terrain.kind(x, z) == TerrainKind.water;
-
-    void buildWater()
-    {
-        var pos = new List<Vector3>();
-        var idx = new List<ushort>();
-        void flush()
-        {
-            if (pos.Count == 0) return;
-            water.Add(new MeshData
-            {
-                positions = pos.ToArray(),
-                uvs = new Vector2[pos.Count],
-                colours = Enumerable.Repeat((byte)255, pos.Count * 4).ToArray(),
-                indices = idx.ToArray(),
-            });
-            pos.Clear(); idx.Clear();
-        }
-        float y = terrain.waterLevel;
-        int x0 = terrain.originX, z0 = terrain.originZ, x1 = x0 + terrain.width - 1, z1 = z0 + terrain.depth - 1;
-        // Runs of water along x, one quad each, in bands of one chunk so the view can leave bands out.
-        for (int band = z0; band < z1; band += Chunk)
-        {
-            for (int z = band; z < Math.Min(band + Chunk, z1); z++)
-                for (int x = x0; x < x1;)
-                {
-                    if (!isWater(x, z)) { x++; continue; }
-                    int start = x;
-                    while (x < x1 && isWater(x, z)) x++;
-                    // Water at the lattice's edge runs on under the horizon skirt.
-                    float a = start == x0 ? start - Horizon : start, b = x == x1 ? x + Horizon : x;
-                    float c = z == z0 ? z - Horizon : z, d = z + 1 == z1 ? z + 1 + Horizon : z + 1;
-                    if (pos.Count > 65000) flush();
-                    ushort v = (ushort)pos.Count;
-                    pos.Add(RenderContext.toRender(a, y, c)); pos.Add(RenderContext.toRender(b, y, c));
-                    pos.Add(RenderContext.toRender(b, y, d)); pos.Add(RenderContext.toRender(a, y, d));
-                    idx.AddRange(new[] { v, (ushort)(v + 1), (ushort)(v + 2), v, (ushort)(v + 2), (ushort)(v + 3) });
-                }
-            flush();
-        }
-    }
 
     /// <summary>What the map says a tile is, read from the live grid.</summary>
     public static GroundClass[,] classesOf(ConstructionScript.Tile[,] grid, CityTerrain? terrain)
@@ -189,11 +147,11 @@ public sealed class TerrainMesh
             // Tamped earth, ready for the great project.
             GroundClass.Site => (x + z) % 2 == 0 ? new Rgba(196, 160, 112) : new Rgba(186, 150, 104),
             // Fields in furrows, so farmland reads as farmland.
-            GroundClass.Fertile => z % 2 == 0 ? new Rgba(186, 176, 78) : new Rgba(150, 160, 66),
+            GroundClass.Fertile => new Rgba(172, 170, 74),
             GroundClass.Forest => hash < 0.5f ? new Rgba(38, 84, 40) : new Rgba(54, 100, 48),
             GroundClass.Stone => hash < 0.5f ? new Rgba(206, 202, 194) : new Rgba(184, 180, 172),
             GroundClass.Copper => hash < 0.5f ? new Rgba(178, 112, 62) : new Rgba(156, 98, 58),
-            GroundClass.Tower => new Rgba(196, 184, 110),
+            GroundClass.Tower => new Rgba(214, 194, 92),
             _ => k is TerrainKind.water or TerrainKind.forest or TerrainKind.fields ? kindColour(groundOf(theme)) : kindColour(k),
         };
     }
@@ -226,12 +184,25 @@ public sealed class TerrainMesh
         return ((h ^ (h >> 16)) & 0xFFFF) / 65536f;
     }
 
+    /// <summary>Texels along each side of a cell: enough for a faint tile rim and furrows in the fields.</summary>
+    public const int TexelsPerCell = 8;
+
+    /// <summary>The colour painted at the middle of world cell (x, z).</summary>
+    public Rgba texelAt(int x, int z)
+    {
+        int i = (x - terrain.originX) * TexelsPerCell + TexelsPerCell / 2, k = (z - terrain.originZ) * TexelsPerCell + TexelsPerCell / 2;
+        int o = (k * texWidth + i) * 4;
+        return new Rgba(texels[o], texels[o + 1], texels[o + 2]);
+    }
+
     void paintTexels()
     {
-        texWidth = terrain.width - 1; texHeight = terrain.depth - 1;
+        const int T = TexelsPerCell;
+        int cellsX = terrain.width - 1, cellsZ = terrain.depth - 1;
+        texWidth = cellsX * T; texHeight = cellsZ * T;
         texels = new byte[texWidth * texHeight * 4];
-        for (int k = 0; k < texHeight; k++)
-            for (int i = 0; i < texWidth; i++)
+        for (int k = 0; k < cellsZ; k++)
+            for (int i = 0; i < cellsX; i++)
             {
                 int x = terrain.originX + i, z = terrain.originZ + k;
                 float hs = hash(x, z);
@@ -239,11 +210,26 @@ public sealed class TerrainMesh
                 // Soft patches of lighter and darker ground, a faint grain, and the haze of distance.
                 float grain = 0.93f + 0.1f * patches(x, z) + 0.015f * hs;
                 float f = hazeOf(x + 0.5f, z + 0.5f);
-                int o = (k * texWidth + i) * 4;
-                texels[o] = mix(c.r * grain, Haze.r, f);
-                texels[o + 1] = mix(c.g * grain, Haze.g, f);
-                texels[o + 2] = mix(c.b * grain, Haze.b, f);
-                texels[o + 3] = 255;
+                var kind = inGrid(x, z) ? tiles[x, z] : GroundClass.Block;
+                bool rimmed = inGrid(x, z) && kind is not (GroundClass.Water or GroundClass.Fish);
+                for (int b = 0; b < T; b++)
+                    for (int a = 0; a < T; a++)
+                    {
+                        float g = grain;
+                        // Each tile draws its western and southern rim, so every tile edge shows once.
+                        if (rimmed && (a == 0 || b == 0)) g *= 0.95f;
+                        switch (kind)
+                        {
+                            case GroundClass.Fertile when inGrid(x, z): g *= (b / 2) % 2 == 0 ? 1.07f : 0.9f; break;
+                            case GroundClass.Forest when inGrid(x, z): g *= 0.85f + 0.3f * hash(x * T + a, z * T + b); break;
+                            case GroundClass.Stone or GroundClass.Copper when inGrid(x, z): g *= 0.9f + 0.2f * hash(x * T + a, z * T + b); break;
+                        }
+                        int o = (((k * T) + b) * texWidth + i * T + a) * 4;
+                        texels[o] = mix(c.r * g, Haze.r, f);
+                        texels[o + 1] = mix(c.g * g, Haze.g, f);
+                        texels[o + 2] = mix(c.b * g, Haze.b, f);
+                        texels[o + 3] = 255;
+                    }
             }
     }
 
@@ -259,229 +245,4 @@ public sealed class TerrainMesh
     }
 
     static byte mix(float a, float b, float f) => (byte)Math.Clamp(a + (b - a) * f, 0, 255);
-
-    // ---- the lattice --------------------------------------------------------------------------
-
-    float shadeAt(int x, int z)
-    {
-        float dx = terrain.point(x + 1, z) - terrain.point(x - 1, z);
-        float dz = terrain.point(x, z + 1) - terrain.point(x, z - 1);
-        var n = Vector3.Normalize(new Vector3(-dx * 0.5f, 1f, -dz * 0.5f));
-        float lit = 0.62f + 0.45f * MathF.Max(0, Vector3.Dot(n, sun));
-        return lit + (0.95f - lit) * hazeOf(x, z);
-    }
-
-    void buildChunks()
-    {
-        int cellsX = terrain.width - 1, cellsZ = terrain.depth - 1;
-        for (int c0 = 0; c0 < cellsZ; c0 += Chunk)
-            for (int r0 = 0; r0 < cellsX; r0 += Chunk)
-            {
-                int w = Math.Min(Chunk, cellsX - r0), d = Math.Min(Chunk, cellsZ - c0);
-                var m = new MeshData
-                {
-                    positions = new Vector3[(w + 1) * (d + 1)],
-                    uvs = new Vector2[(w + 1) * (d + 1)],
-                    colours = new byte[(w + 1) * (d + 1) * 4],
-                    indices = new ushort[w * d * 6],
-                };
-                for (int k = 0; k <= d; k++)
-                    for (int i = 0; i <= w; i++)
-                    {
-                        int x = terrain.originX + r0 + i, z = terrain.originZ + c0 + k;
-                        int v = k * (w + 1) + i;
-                        m.positions[v] = RenderContext.toRender(x, terrain.point(x, z), z);
-                        m.uvs[v] = new Vector2((r0 + i) / (float)cellsX, (c0 + k) / (float)cellsZ);
-                        byte s = (byte)Math.Clamp(shadeAt(x, z) * 255f, 0, 255);
-                        m.colours[v * 4] = s; m.colours[v * 4 + 1] = s; m.colours[v * 4 + 2] = s; m.colours[v * 4 + 3] = 255;
-                    }
-                int t = 0;
-                for (int k = 0; k < d; k++)
-                    for (int i = 0; i < w; i++)
-                    {
-                        ushort a = (ushort)(k * (w + 1) + i), b = (ushort)(a + 1), c = (ushort)(a + w + 1), e = (ushort)(c + 1);
-                        // Counter-clockwise seen from above once z is mirrored.
-                        m.indices[t++] = a; m.indices[t++] = b; m.indices[t++] = e;
-                        m.indices[t++] = a; m.indices[t++] = e; m.indices[t++] = c;
-                    }
-                chunks.Add(m);
-            }
-    }
-
-    // ---- to the horizon -----------------------------------------------------------------------
-
-    void buildSkirt()
-    {
-        // A ring of strips from the lattice's edge out to the horizon: each edge point steps outward in
-        // four rings, sinking toward a hazy far level; seas stay seas.
-        var edge = new List<(int x, int z, Vector2 outDir)>();
-        int x0 = terrain.originX, z0 = terrain.originZ, x1 = terrain.originX + terrain.width - 1, z1 = terrain.originZ + terrain.depth - 1;
-        const int step = 4;
-        for (int x = x0; x < x1; x += step) edge.Add((x, z0, new(0, -1)));
-        for (int z = z0; z < z1; z += step) edge.Add((x1, z, new(1, 0)));
-        for (int x = x1; x > x0; x -= step) edge.Add((x, z1, new(0, 1)));
-        for (int z = z1; z > z0; z -= step) edge.Add((x0, z, new(-1, 0)));
-        float[] rings = { 0, 40, 140, 380, Horizon };
-        int n = edge.Count, rn = rings.Length;
-        var m = new MeshData
-        {
-            positions = new Vector3[n * rn],
-            uvs = new Vector2[n * rn],
-            colours = new byte[n * rn * 4],
-            indices = new ushort[n * (rn - 1) * 6],
-        };
-        var centre = new Vector2((x0 + x1) * 0.5f, (z0 + z1) * 0.5f);
-        for (int e = 0; e < n; e++)
-        {
-            var (ex, ez, dir) = edge[e];
-            float h0 = terrain.point(ex, ez);
-            var k = terrain.kind(Math.Min(ex, x1 - 1), Math.Min(ez, z1 - 1));
-            bool sea = k == TerrainKind.water || h0 < terrain.waterLevel;
-            var baseCol = sea ? kindColour(TerrainKind.water) : kindColour(k == TerrainKind.snow ? TerrainKind.rock : k);
-            // Outward from the lattice's centre, so the corners fan out instead of folding over.
-            var outward = Vector2.Normalize(new Vector2(ex, ez) - centre) * 0.5f + dir * 0.5f;
-            outward = Vector2.Normalize(outward);
-            for (int r = 0; r < rn; r++)
-            {
-                var p = new Vector2(ex, ez) + outward * rings[r];
-                float far = rings[r] / Horizon;
-                float h = sea ? MathF.Min(h0, -2f) : h0 * (1 - 0.5f * far) + (r == 0 ? -0.05f : 0);
-                int v = e * rn + r;
-                m.positions[v] = RenderContext.toRender(p.X, h, p.Y);
-                m.uvs[v] = Vector2.Zero;
-                float f = r == 0 ? hazeOf(ex, ez) : MathF.Min(1, 0.75f + 0.25f * far);
-                m.colours[v * 4] = mix(baseCol.r, Haze.r, f);
-                m.colours[v * 4 + 1] = mix(baseCol.g, Haze.g, f);
-                m.colours[v * 4 + 2] = mix(baseCol.b, Haze.b, f);
-                m.colours[v * 4 + 3] = 255;
-            }
-        }
-        int t = 0;
-        for (int e = 0; e < n; e++)
-        {
-            int next = (e + 1) % n;
-            for (int r = 0; r + 1 < rn; r++)
-            {
-                ushort a = (ushort)(e * rn + r), b = (ushort)(e * rn + r + 1), c = (ushort)(next * rn + r), d = (ushort)(next * rn + r + 1);
-                m.indices[t++] = a; m.indices[t++] = b; m.indices[t++] = d;
-                m.indices[t++] = a; m.indices[t++] = d; m.indices[t++] = c;
-            }
-        }
-        skirt = m;
-    }
-
-    // ---- trees and rocks ----------------------------------------------------------------------
-
-    sealed class PropBuilder
-    {
-        public readonly List<Vector3> pos = new();
-        public readonly List<byte> col = new();
-        public readonly List<ushort> idx = new();
-        public int vertices => pos.Count;
-    }
-
-    void buildProps()
-    {
-        int cellsX = terrain.width - 1, cellsZ = terrain.depth - 1;
-        for (int c0 = 0; c0 < cellsZ; c0 += Chunk)
-            for (int r0 = 0; r0 < cellsX; r0 += Chunk)
-                buildProps(terrain.originX + r0, terrain.originZ + c0, Math.Min(Chunk, cellsX - r0), Math.Min(Chunk, cellsZ - c0));
-    }
-
-    /// <summary>Props of one chunk's square, so that a chunk out of view takes its trees with it.</summary>
-    void buildProps(int x0, int z0, int w, int d)
-    {
-        var pb = new PropBuilder();
-        void flush()
-        {
-            if (pb.vertices == 0) return;
-            props.Add(new MeshData
-            {
-                positions = pb.pos.ToArray(),
-                uvs = new Vector2[pb.pos.Count],
-                colours = pb.col.ToArray(),
-                indices = pb.idx.ToArray(),
-            });
-            pb.pos.Clear(); pb.col.Clear(); pb.idx.Clear();
-        }
-        for (int x = x0; x < x0 + w; x++)
-            for (int z = z0; z < z0 + d; z++)
-            {
-                if (pb.vertices > 60000) flush();
-                float hs = hash(x * 3 + 1, z * 7 + 2);
-                if (inGrid(x, z))
-                {
-                    switch (tiles[x, z])
-                    {
-                        case GroundClass.Forest:
-                            for (int i = 0; i < 3; i++)
-                                tree(pb, x + 0.2f + 0.6f * hash(x + i * 11, z), z + 0.2f + 0.6f * hash(x, z + i * 13), 0.55f + 0.35f * hash(x - i, z + i), 0);
-                            break;
-                        case GroundClass.Stone:
-                            rock(pb, x + 0.5f, z + 0.5f, 0.28f + 0.1f * hs, new Rgba(214, 210, 202));
-                            break;
-                        case GroundClass.Copper:
-                            rock(pb, x + 0.5f, z + 0.5f, 0.26f + 0.1f * hs, new Rgba(170, 96, 52));
-                            break;
-                    }
-                    continue;
-                }
-                // Woods beyond the grid, thinning with distance; nothing past the near hills.
-                if (terrain.kind(x, z) == TerrainKind.forest && centreDistance(x, z) < 70 && hs < 0.55f)
-                    tree(pb, x + 0.5f, z + 0.5f, 0.7f + 0.6f * hash(z, x), hazeOf(x, z));
-            }
-        flush();
-    }
-
-    void tree(PropBuilder pb, float x, float z, float size, float haze)
-    {
-        if (!terrain.probe(x, z, out float y)) return;
-        const int sides = 5;
-        var top = new Rgba(44, 90, 44);
-        var foot = new Rgba(30, 62, 34);
-        int start = pb.vertices;
-        pb.pos.Add(RenderContext.toRender(x, y + size * 1.6f, z));
-        addCol(pb, top, 1.1f, haze);
-        for (int i = 0; i < sides; i++)
-        {
-            float a = i * MathF.Tau / sides + x * 1.7f;
-            pb.pos.Add(RenderContext.toRender(x + MathF.Cos(a) * size * 0.45f, y + size * 0.25f, z + MathF.Sin(a) * size * 0.45f));
-            addCol(pb, foot, 0.8f + 0.3f * MathF.Max(0, MathF.Cos(a - 2.5f)), haze);
-        }
-        for (int i = 0; i < sides; i++)
-        {
-            pb.idx.Add((ushort)start);
-            pb.idx.Add((ushort)(start + 1 + i));
-            pb.idx.Add((ushort)(start + 1 + (i + 1) % sides));
-        }
-    }
-
-    void rock(PropBuilder pb, float x, float z, float size, Rgba c)
-    {
-        if (!terrain.probe(x, z, out float y)) return;
-        int start = pb.vertices;
-        // A low pyramid of five faces: reads as a boulder from the game's height.
-        pb.pos.Add(RenderContext.toRender(x, y + size, z));
-        addCol(pb, c, 1.05f, 0);
-        float[] ang = { 0.3f, 1.9f, 3.3f, 4.6f };
-        foreach (float a in ang)
-        {
-            pb.pos.Add(RenderContext.toRender(x + MathF.Cos(a) * size * 1.3f, y - 0.05f, z + MathF.Sin(a) * size * 1.3f));
-            addCol(pb, c, 0.7f + 0.3f * MathF.Max(0, MathF.Cos(a - 2.5f)), 0);
-        }
-        for (int i = 0; i < 4; i++)
-        {
-            pb.idx.Add((ushort)start);
-            pb.idx.Add((ushort)(start + 1 + i));
-            pb.idx.Add((ushort)(start + 1 + (i + 1) % 4));
-        }
-    }
-
-    static void addCol(PropBuilder pb, Rgba c, float light, float haze)
-    {
-        pb.col.Add(mix(c.r * light, Haze.r, haze));
-        pb.col.Add(mix(c.g * light, Haze.g, haze));
-        pb.col.Add(mix(c.b * light, Haze.b, haze));
-        pb.col.Add(255);
-    }
 }

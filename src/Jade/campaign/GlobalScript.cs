@@ -11,7 +11,13 @@ public sealed partial class GlobalScript : Manager
     /// <summary>A frame-rate measurement is asked for.</summary>
     public bool checkFps;
 
-    internal override void awake() => r = this;
+    internal override void awake()
+    {
+        r = this;
+        WorldScreen.build(ui);
+        EpisodePanel.build(ui);
+        takeEpisodeWidgets();
+    }
     internal override void unregister() { if (r == this) r = null!; }
 
     /// <summary>The start-up sequence, at the first frame, after every other manager's first frame.</summary>
@@ -28,6 +34,9 @@ public sealed partial class GlobalScript : Manager
             readCampaign("Xiangyang campaign", 0);
             p.display.qualityLevel = 2;
             checkFps = true;
+            // A first launch opens on the story of the first episode.
+            TimeScript.r.oldPlay = true;
+            openEpisodePanel("start");
         }
 
         TimeScript.r.updateTimeUI(true);
@@ -66,47 +75,12 @@ public sealed partial class GlobalScript : Manager
         currentCampaign = c;
         currentEpisode = c.episodes[eNr];
         c.currentEpisodeIndex = (byte)eNr;
-        startEpisode();
+        applyEpisode(false);
         save(0);
         save(1);
     }
 
-    /// <summary>The parts of setting an episode up that the start of a campaign needs until the episode flow takes over.</summary>
-    void startEpisode()
-    {
-        var e = currentEpisode;
-        if (e.newCity && !e.returnEpisode)
-        {
-            InventoryScript.r.setStartingInventory(e);
-            InventoryScript.r.updateAllValueUIs();
-        }
-        e.epStartMonth = TimeScript.r.totalMonths;
-        var world = WorldScript.r;
-        world.setWorldMap(e.worldMap);
-        world.createCities(currentCampaign.cities);
-        world.conflictData = new WorldScript.ConflictData();
-        world.waitingInterractions = new List<WorldScript.Interraction>();
-        var player = world.getPlayerCity();
-        if (player != null) world.currentCityIndex = player.index;
-    }
-
-    /// <summary>Writes the running save (0) or the episode's start save (1).</summary>
-    public void save(int version) { }
-
-    /// <summary>Reads a save file.</summary>
-    public void load(string fileName, bool startup, string backupLoad, bool returnCity)
-    {
-        log.write("CAN'T FIND FILE: " + fileName);
-        readCampaign("Xiangyang campaign", 0);
-    }
-
     public void checkHeroChallange() { }
-
-    /// <summary>The 15th of each month: challenges.</summary>
-    public void midMonthlyEvents() { }
-
-    /// <summary>The month change: story modifiers of the episode.</summary>
-    public void monthlyEvents() { }
 
     /// <summary>Brings the great project's scenery and percentage up to date.</summary>
     public void updateGreatProject(bool instantly) { }

@@ -128,6 +128,8 @@ public class BuildMenuTests
     public void one_city_hall_one_palace_and_no_camp_without_a_great_project()
     {
         using var f = new CityFixture(30);
+        // The hand-made grid has no great project, whatever the start city's scenery had.
+        GlobalScript.r.canBuildGreatProject = false;
         cs.openBldCatPanel();
         cs.selectBld(32);
         Assert.Equal("没有要建的伟大工程！", f.host.Ui.text("buildBlockerText"));

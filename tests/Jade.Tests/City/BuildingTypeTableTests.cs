@@ -64,6 +64,8 @@ public class BuildingTypeTableTests
     public void every_type_has_the_figures_of_the_design()
     {
         using var f = new CityFixture();
+        // The table as defined, before the start city's own great-project materials are set.
+        ConstructionScript.r.defineBuildingTypes();
         var types = ConstructionScript.r.bldTypes;
         Assert.Equal(34, types.Length);
         var inv = System.Globalization.CultureInfo.InvariantCulture;
@@ -127,7 +129,8 @@ public class BuildingTypeTableTests
         var b = new Building();
         Assert.True(b.bldName == "placeholder" && b.height == 0.8f && b.roadVal == 10 && b.zoneReq == 99 && b.inputTypeA == null && b.outputType == "");
         Assert.Equal(15, new FireSpot(lb).duration);
-        var cs = ConstructionScript.r;
+        // The manager as created, before the start city resets it.
+        var cs = new ConstructionScript();
         Assert.True(cs.selectedBld == 99 && cs.extraTaxCost == 3 && cs.selectedAdvisor == -1 && cs.lastExtraTax == -100
             && cs.hiredAdvisors.SequenceEqual(new byte[] { 99, 99, 99 }) && cs.lastImpAction == -100 && cs.impActCooldown == 24
             && cs.earthQuakeDelay == 25 && cs.ruinsAuthorityEffect == 3 && cs.abandonAuthorityEffect == 2 && cs.lastDisasterTime == -1);

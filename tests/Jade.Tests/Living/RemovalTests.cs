@@ -212,8 +212,10 @@ public class RemovalTests
         var before = (items.treasury, inv.checkItem("wood"), inv.checkItem("stone"));
         t.open(shack);
         Assert.Equal("升级到住宅\n" + StandardColors.r.badRedTxt + "-2 <sprite=3>", t.host.Ui.text("upgradeButton"));
+        cs.selectBld(21);
         t.press("upgradeButton");
         Assert.DoesNotContain(shack, cs.placedLbs);
+        Assert.Equal(21, cs.selectedBld);
         var home = cs.placedLbs.Single();
         Assert.Equal((1, 4, 4, 1), (home.type, home.xPos, home.zPos, home.rotation));
         Assert.False(home.constCompleted);

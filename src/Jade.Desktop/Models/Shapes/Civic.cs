@@ -9,37 +9,39 @@ public static class Civic
     static readonly Color bronze = new(96, 112, 92, 255);
     static readonly Color brick = new(120, 116, 112, 255);
 
-    /// <summary>Type 3: stalls with coloured awnings around a paved lane.</summary>
+    /// <summary>Type 3: stalls with coloured awnings on both sides of a paved lane running front to back.</summary>
     public static void market(MeshBuilder m, int v)
     {
-        for (int i = 0; i < 2; i++)
+        // Three tiles wide, two deep; the middle column is the lane.
+        for (int i = 0; i < 3; i++)
             for (int j = 0; j < 2; j++)
-                RoadLook.pavedTile(m, -1 + i, -1 + j, 0.008f, (i + 2 * j) & 3);
+                RoadLook.pavedTile(m, -1.5f + i, -1 + j, 0.008f, (i + 2 * j) & 3);
         Color[] cloths = { Palette.cloth, Palette.clothBlue, Palette.clothYellow, Palette.clothWhite };
+        // Stalls face the lane from both sides.
+        for (int j = 0; j < 2; j++)
+        {
+            float z = -0.5f + j;
+            stall(m, -0.95f, z, 90, cloths[(j + v) % 4], j);
+            stall(m, 0.95f, z, -90, cloths[(j + 2 + v) % 4], j + 2);
+        }
         if (v == 0)
         {
-            stall(m, -0.55f, -0.55f, 0, cloths[0], 0);
-            stall(m, 0.55f, -0.55f, 0, cloths[1], 1);
-            stall(m, -0.55f, 0.6f, 180, cloths[2], 2);
-            stall(m, 0.55f, 0.6f, 180, cloths[3], 3);
-            Parts.barrel(m, 0, 0.05f, 0.06f, 0.12f);
-            Parts.sack(m, 0.12f, 0.0f, 0.1f);
-            Parts.crate(m, -0.1f, 0.1f, 0.1f);
+            Parts.barrel(m, -0.35f, -0.8f, 0.06f, 0.12f);
+            Parts.sack(m, 0.35f, -0.75f, 0.1f);
+            Parts.crate(m, 0.3f, 0.7f, 0.1f);
+            parasol(m, 0, 0.1f, Palette.cloth);
         }
         else
         {
-            // A small open hall in the middle, stalls and parasols around it.
-            float b = Parts.plinth(m, 0, 0.35f, 1.1f, 0.7f, 0.05f);
-            Parts.colonnade(m, 0, 0.35f, 0.9f, 0.52f, b, 0.3f, 3, 1);
-            Roofs.hip(m, 0, 0.35f, b + 0.27f, 0.6f, 0.38f, 0.24f, RoofStyle.greyTiles);
-            for (int i = -1; i <= 1; i++) Parts.crate(m, i * 0.28f, 0.35f, 0.1f, b);
-            stall(m, -0.6f, -0.55f, 0, cloths[0], 4);
-            stall(m, 0.6f, -0.55f, 0, cloths[2], 5);
-            parasol(m, 0, -0.6f, cloths[1]);
-            Parts.sack(m, 0.15f, -0.7f, 0.1f);
-            Parts.barrel(m, -0.15f, -0.75f, 0.05f, 0.1f);
+            // An arch over the lane's entrance and baskets along it.
+            for (int s = -1; s <= 1; s += 2) m.block(s * 0.42f, -0.88f, 0.05f, 0.05f, 0, 0.5f, Palette.red);
+            m.box(new(-0.5f, 0.44f, -0.91f), new(0.5f, 0.5f, -0.85f), Palette.darkRed);
+            Roofs.hip(m, 0, -0.88f, 0.49f, 0.56f, 0.1f, 0.08f, RoofStyle.greyTiles);
+            Parts.lantern(m, -0.2f, 0.4f, -0.92f); Parts.lantern(m, 0.2f, 0.4f, -0.92f);
+            for (int k = 0; k < 3; k++) m.frustum(-0.3f + k * 0.3f, 0.45f, 0, 0.06f, 0.08f, 0.1f, 8, Palette.timber, true, k == 1 ? Palette.cropGreen : Palette.crop);
         }
     }
+
 
     /// <summary>A stall: a counter with goods under a sloping cloth awning; faces −z unless turned.</summary>
     static void stall(MeshBuilder m, float x, float z, float turn, Color cloth, int seed)
@@ -138,7 +140,7 @@ public static class Civic
     }
 
     /// <summary>A two-wheeled cart loaded with bales.</summary>
-    static void cart(MeshBuilder m, float x, float z, float turn)
+    public static void cart(MeshBuilder m, float x, float z, float turn)
     {
         m.push(); m.translate(x, 0, z); m.turn(turn);
         m.block(0, 0, 0.34f, 0.22f, 0.09f, 0.04f, Palette.woodLight);
@@ -184,35 +186,33 @@ public static class Civic
         m.frustum(0.03f, -0.38f, 0, 0.06f, 0.035f, 0.045f, 6, Palette.woodLight);
     }
 
-    /// <summary>Type 23: a barracks hall and a drill yard with weapon racks and banners behind a palisade.</summary>
+    /// <summary>Type 23: a barracks hall across the back and a drill yard with weapon racks and banners behind a palisade.</summary>
     public static void barracks(MeshBuilder m, int v)
     {
-        Parts.ground(m, -0.98f, -0.98f, 0.98f, 0.98f, Palette.earth, 0.006f);
-        float hz = v == 0 ? 0.55f : 0.0f, hx = v == 0 ? 0 : 0.55f;
-        if (v == 0)
-        {
-            float b = Parts.plinth(m, hx, hz, 1.8f, 0.7f, 0.05f);
-            float top = Parts.walls(m, hx, hz, 1.66f, 0.56f, b, 0.3f, Palette.wallShade, 5);
-            Roofs.hip(m, hx, hz, top - 0.02f, 1.0f, 0.4f, 0.26f, RoofStyle.greyTiles);
-            rack(m, -0.5f, -0.35f, 0);
-            rack(m, 0.15f, -0.35f, 0);
-            dummy(m, 0.65f, -0.45f);
-        }
-        else
-        {
-            m.push(); m.translate(hx, 0, hz); m.turn(90);
-            float b = Parts.plinth(m, 0, 0, 1.8f, 0.7f, 0.05f);
-            float top = Parts.walls(m, 0, 0, 1.66f, 0.56f, b, 0.3f, Palette.wallShade, 5);
-            Roofs.gable(m, 0, 0, top - 0.02f, 0.98f, 0.4f, 0.26f, RoofStyle.greyTiles, 0.83f, 0.28f, top, Palette.wallShade);
-            m.pop();
-            rack(m, -0.45f, 0.4f, 90);
-            dummy(m, -0.5f, -0.4f);
-            dummy(m, -0.2f, -0.55f);
-        }
-        Parts.fence(m, -0.95f, -0.95f, 0.95f, 0.95f, 0.2f, Palette.wood, 0.4f);
-        Halls.flagpole(m, -0.85f, -0.85f, 0.9f, Palette.cloth);
-        Halls.flagpole(m, 0.85f, -0.85f, 0.9f, Palette.ink);
+        // Three tiles wide, two deep (−1.5 … 1.5, −1 … 1).
+        Parts.ground(m, -1.48f, -0.98f, 1.48f, 0.98f, Palette.earth, 0.006f);
+        float hx = v == 0 ? 0.25f : -0.25f;
+        float b = Parts.plinth(m, hx, 0.5f, 2.3f, 0.78f, 0.05f);
+        float top = Parts.walls(m, hx, 0.5f, 2.16f, 0.64f, b, 0.32f, Palette.wallShade, 7);
+        if (v == 0) Roofs.hip(m, hx, 0.5f, top - 0.02f, 1.25f, 0.44f, 0.28f, RoofStyle.greyTiles);
+        else Roofs.gable(m, hx, 0.5f, top - 0.02f, 1.24f, 0.44f, 0.28f, RoofStyle.greyTiles, 1.08f, 0.32f, top, Palette.wallShade);
+        // A watchtower at the yard's corner, racks and straw targets in the yard.
+        float tx = v == 0 ? -1.2f : 1.2f;
+        for (int i = -1; i <= 1; i += 2)
+            for (int j = -1; j <= 1; j += 2)
+                m.beam(new(tx + i * 0.13f, 0, 0.55f + j * 0.13f), new(tx + i * 0.08f, 0.75f, 0.55f + j * 0.08f), 0.03f, Palette.wood);
+        m.block(tx, 0.55f, 0.26f, 0.26f, 0.75f, 0.03f, Palette.woodLight);
+        Roofs.hip(m, tx, 0.55f, 0.9f, 0.17f, 0.17f, 0.12f, RoofStyle.greyTiles);
+        rack(m, -0.55f * (v == 0 ? 1 : -1), -0.25f, 0);
+        rack(m, 0.1f * (v == 0 ? 1 : -1), -0.25f, 0);
+        dummy(m, 0.75f * (v == 0 ? 1 : -1), -0.45f);
+        dummy(m, 1.05f * (v == 0 ? 1 : -1), -0.6f);
+        dummy(m, 0.45f * (v == 0 ? 1 : -1), -0.7f);
+        Parts.fence(m, -1.45f, -0.95f, 1.45f, 0.95f, 0.2f, Palette.wood, 0.45f);
+        Halls.flagpole(m, -1.35f, -0.85f, 0.95f, Palette.cloth);
+        Halls.flagpole(m, 1.35f, -0.85f, 0.95f, Palette.ink);
     }
+
 
     static void rack(MeshBuilder m, float x, float z, float turn)
     {
@@ -237,20 +237,25 @@ public static class Civic
         m.beam(new(x - 0.1f, 0.25f, z), new(x + 0.1f, 0.25f, z), 0.02f, Palette.thatchDark);
     }
 
-    /// <summary>Type 24: a defence tower on a strategic site: a stone base with a timber lookout, or a brick tower.</summary>
+    /// <summary>Type 24: a defence tower on a strategic site: a stone base with a timber lookout, or a brick tower, inside a low wall.</summary>
     public static void tower(MeshBuilder m, int v)
     {
-        Parts.ground(m, -0.46f, -0.46f, 0.46f, 0.46f, Palette.earth, 0.006f);
+        // Two tiles by two; the tower stands in the middle of a walled yard.
+        Parts.ground(m, -0.96f, -0.96f, 0.96f, 0.96f, Palette.earth, 0.006f);
+        var wallCol = v == 0 ? Palette.stone : brick;
+        Parts.courtWall(m, -0.9f, -0.9f, -0.25f, -0.9f, 0.16f, 0.08f, wallCol);
+        Parts.courtWall(m, 0.25f, -0.9f, 0.9f, -0.9f, 0.16f, 0.08f, wallCol);
+        Parts.courtWall(m, -0.9f, -0.9f, -0.9f, 0.9f, 0.16f, 0.08f, wallCol);
+        Parts.courtWall(m, 0.9f, -0.9f, 0.9f, 0.9f, 0.16f, 0.08f, wallCol);
+        Parts.courtWall(m, -0.9f, 0.9f, 0.9f, 0.9f, 0.16f, 0.08f, wallCol);
+        m.push(); m.scale(1.3f, 1.1f, 1.3f);
         if (v == 0)
         {
-            // A battered stone base, then a timber room with a balcony, under a hip roof.
-            m.push();
             for (int i = 0; i < 4; i++)
             {
                 float s0 = 0.78f - i * 0.06f, s1 = 0.78f - (i + 1) * 0.06f;
                 m.frustum(0, 0, i * 0.28f, 0.28f, s0 * 0.707f, s1 * 0.707f, 4, i % 2 == 0 ? Palette.stone : Roofs.shade(Palette.stone, 0.94f), true, Palette.stoneLight);
             }
-            m.pop();
             float y = 1.12f;
             m.block(0, 0, 0.62f, 0.62f, y, 0.04f, Palette.woodLight);
             Parts.walls(m, 0, 0, 0.42f, 0.42f, y + 0.04f, 0.3f, Palette.red, 1, false, false);
@@ -259,13 +264,12 @@ public static class Civic
                 m.box(new(-0.3f, y + 0.04f, i * 0.3f - 0.01f), new(0.3f, y + 0.14f, i * 0.3f + 0.01f), Palette.wood);
                 m.box(new(i * 0.3f - 0.01f, y + 0.04f, -0.3f), new(i * 0.3f + 0.01f, y + 0.14f, 0.3f), Palette.wood);
             }
-            Roofs.hip(m, 0, 0, y + 0.32f, 0.4f, 0.4f, 0.34f, RoofStyle.greyTiles with { upturn = 0.1f });
+            Roofs.hip(m, 0, 0, y + 0.32f, 0.4f, 0.4f, 0.3f, RoofStyle.greyTiles with { upturn = 0.1f });
             Parts.facePatch(m, 0, -0.36f, 0.1f, 0.4f, 0.16f, Palette.ink, -1);
         }
         else
         {
-            // Square brick tower with battlements and a small roofed lookout on top.
-            m.frustum(0, 0, 0, 1.3f, 0.62f * 0.707f * 1.0f, 0.5f * 0.707f, 4, brick, true, Palette.stoneLight);
+            m.frustum(0, 0, 0, 1.3f, 0.62f * 0.707f, 0.5f * 0.707f, 4, brick, true, Palette.stoneLight);
             for (int k = 0; k < 3; k++)
                 m.frustum(0, 0, 0.35f + k * 0.35f, 0.03f, 0.6f * 0.707f - k * 0.02f, 0.6f * 0.707f - k * 0.02f, 4, Palette.stoneDark, false);
             float y = 1.3f;
@@ -278,9 +282,11 @@ public static class Civic
             Parts.colonnade(m, 0, 0, 0.26f, 0.26f, y, 0.22f, 1, 1, 0.02f);
             Roofs.hip(m, 0, 0, y + 0.2f, 0.24f, 0.24f, 0.22f, RoofStyle.greyTiles with { upturn = 0.1f });
             Parts.facePatch(m, 0, -0.445f, 0.16f, 0, 0.24f, Palette.darkRed, -1);
-            Halls.flagpole(m, 0.3f, -0.3f, 0.45f, Palette.cloth);
         }
+        m.pop();
+        Halls.flagpole(m, 0.7f, -0.7f, 0.8f, Palette.cloth);
     }
+
 
     /// <summary>Type 25: a paved square with a bronze cauldron, or flower beds and lamp posts.</summary>
     public static void square(MeshBuilder m, int v)
@@ -365,38 +371,42 @@ public static class Civic
         }
     }
 
-    /// <summary>Type 31: a gate over a passage through the middle tile, with walls on both sides.</summary>
+    /// <summary>Type 31: a gate tower over the road, which runs through its one tile from front to back.</summary>
     public static void gatehouse(MeshBuilder m, int v)
     {
-        // The passage tile carries road; the side tiles are wall.
         RoadLook.pavedTile(m, -0.5f, -0.5f, 0.008f, 1);
         var wallCol = v == 0 ? brick : Palette.mudWall;
-        float wh = 0.42f;
+        float wh = 0.34f;
+        // Two piers either side of the passage, a lintel across, a gate leaf pushed open.
         for (int s = -1; s <= 1; s += 2)
         {
-            m.box(new(s > 0 ? 0.3f : -1.48f, 0, -0.38f), new(s > 0 ? 1.48f : -0.3f, wh, 0.38f), wallCol, Roofs.shade(wallCol, 1.1f));
-            for (int k = 0; k < 4; k++)
-                m.block(s * (0.5f + k * 0.28f), -0.34f, 0.14f, 0.08f, wh, 0.08f, wallCol);
+            m.box(new(s > 0 ? 0.2f : -0.47f, 0, -0.36f), new(s > 0 ? 0.47f : -0.2f, wh, 0.36f), wallCol, Roofs.shade(wallCol, 1.1f));
+            m.box(new(s * 0.2f - 0.02f, 0, 0.28f), new(s * 0.2f + 0.02f, wh - 0.06f, 0.36f), Palette.darkRed);
         }
-        // Lintel over the passage and the gate tower on top.
-        m.box(new(-0.3f, wh - 0.1f, -0.38f), new(0.3f, wh, 0.38f), wallCol);
-        m.box(new(-0.22f, 0, 0.3f), new(0.22f, wh - 0.1f, 0.33f), Palette.darkRed);
+        m.box(new(-0.2f, wh - 0.07f, -0.36f), new(0.2f, wh, 0.36f), wallCol);
+        Parts.facePatch(m, 0, -0.365f, 0.16f, wh - 0.065f, 0.05f, Palette.gold, -1);
         if (v == 0)
         {
-            float top = Parts.walls(m, 0, 0, 0.96f, 0.5f, wh, 0.24f, Palette.red, 3, false, false);
-            Roofs.skirt(m, 0, 0, top + 0.02f, 0.38f, 0.15f, 0.62f, 0.37f, 0.08f, RoofStyle.greyTiles);
-            float t2 = Parts.walls(m, 0, 0, 0.74f, 0.34f, top, 0.14f, Palette.red, 3, false, false);
-            Roofs.hip(m, 0, 0, t2 - 0.02f, 0.52f, 0.3f, 0.22f, RoofStyle.greyTiles);
+            // A red gate pavilion with a two-eaved roof on top.
+            float top = Parts.walls(m, 0, 0, 0.76f, 0.56f, wh, 0.18f, Palette.red, 3, false, false);
+            Roofs.skirt(m, 0, 0, top + 0.02f, 0.3f, 0.2f, 0.5f, 0.4f, 0.07f, RoofStyle.greyTiles);
+            float t2 = Parts.walls(m, 0, 0, 0.56f, 0.4f, top, 0.1f, Palette.red, 3, false, false);
+            Roofs.hip(m, 0, 0, t2 - 0.02f, 0.44f, 0.32f, 0.18f, RoofStyle.greyTiles);
         }
         else
         {
-            Parts.colonnade(m, 0, 0, 0.8f, 0.4f, wh, 0.22f, 3, 1, 0.02f);
-            Roofs.hip(m, 0, 0, wh + 0.2f, 0.56f, 0.34f, 0.22f, RoofStyle.straw with { top = Palette.tile, ridge = Palette.ridge, upturn = 0.06f, curve = 1.4f });
-            Halls.flagpole(m, -1.2f, -0.2f, 0.8f, Palette.cloth);
+            // An open timber lookout with battlements around it.
+            for (int i = -1; i <= 1; i++)
+                for (int s = -1; s <= 1; s += 2)
+                    m.block(i * 0.3f, s * 0.32f, 0.1f, 0.06f, wh, 0.07f, wallCol);
+            Parts.colonnade(m, 0, 0, 0.5f, 0.36f, wh, 0.18f, 2, 1, 0.02f);
+            Roofs.hip(m, 0, 0, wh + 0.16f, 0.4f, 0.3f, 0.16f, RoofStyle.greyTiles with { upturn = 0.06f });
+            Halls.flagpole(m, 0.38f, 0.3f, 0.75f, Palette.cloth);
         }
-        Parts.lantern(m, -0.2f, wh - 0.14f, -0.42f);
-        Parts.lantern(m, 0.2f, wh - 0.14f, -0.42f);
+        Parts.lantern(m, -0.14f, wh - 0.12f, -0.39f);
+        Parts.lantern(m, 0.14f, wh - 0.12f, -0.39f);
     }
+
 
     /// <summary>A roofed gate in a courtyard wall, the passage along z.</summary>
     public static void gateRoof(MeshBuilder m, float x, float z, float w, RoofStyle s, float h)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Jade.Desktop.Models.Shapes;
 
@@ -32,8 +33,8 @@ public static class Fields
                 {
                     if (i == 1 && j == 1) continue;
                     float x0 = -0.94f + i * 0.94f, z0 = -0.94f + j * 0.94f;
-                    m.box(new(x0, 0, z0), new(x0 + 0.9f, 0.03f, z0 + 0.9f), Palette.earth, Palette.water);
-                    for (int r = 0; r < 5; r++)
+                    m.box(new(x0, 0, z0), new(x0 + 0.9f, 0.03f, z0 + 0.9f), Palette.earth, m.detail ? Palette.water : new Color((byte)96, (byte)146, (byte)112, (byte)255));
+                    for (int r = 0; r < (m.detail ? 5 : 0); r++)
                         for (int c = 0; c < 5; c++)
                             m.frustum(x0 + 0.12f + c * 0.165f, z0 + 0.12f + r * 0.165f, 0.03f, 0.07f, 0.025f, 0.005f, 4, Palette.cropGreen);
                 }
@@ -65,7 +66,7 @@ public static class Fields
         m.push(); m.translate(rx, 0, rz); if (v == 1) m.turn(90);
         for (int s = -1; s <= 1; s += 2) m.block(s * 0.3f, 0, 0.025f, 0.025f, 0, 0.34f, Palette.wood);
         m.beam(new(-0.32f, 0.33f, 0), new(0.32f, 0.33f, 0), 0.02f, Palette.wood);
-        Raylib_cs.Color[] dyes = { Palette.silk, Palette.cloth, Palette.silk, Palette.clothBlue, Palette.clothYellow };
+        Color[] dyes = { Palette.silk, Palette.cloth, Palette.silk, Palette.clothBlue, Palette.clothYellow };
         for (int k = 0; k < 5; k++)
             m.box(new(-0.25f + k * 0.12f - 0.035f, 0.1f, -0.006f), new(-0.25f + k * 0.12f + 0.035f, 0.32f, 0.006f), dyes[k]);
         m.pop();

@@ -45,32 +45,31 @@ public static class Homes
             Roofs.gable(m, 0, 0.04f, top - 0.02f, 0.4f, 0.34f, 0.22f, RoofStyle.greyTiles, 0.31f, 0.23f, top, Palette.wall);
         else
         {
-            Roofs.hip(m, 0, 0.04f, top - 0.02f, 0.41f, 0.33f, 0.22f, RoofStyle.greyTiles);
+            Roofs.hip(m, 0, 0.04f, top - 0.02f, 0.41f, 0.33f, 0.18f, RoofStyle.greyTiles);
             Parts.tree(m, 0.34f, -0.34f, 0.35f, 0, 11);
         }
         Parts.lantern(m, -0.16f, top - 0.08f, 0.04f - 0.3f, 0.9f);
         Parts.barrel(m, -0.36f, -0.32f, 0.05f, 0.09f, Palette.rockDark);
     }
 
-    /// <summary>Type 2: a two-storey house on two tiles, a skirt roof between the floors.</summary>
+    /// <summary>Type 2: a two-storey house on one tile, a skirt roof between the floors and a balcony above.</summary>
     public static void townhouse(MeshBuilder m, int v)
     {
-        Parts.ground(m, -0.96f, -0.46f, 0.96f, 0.46f, Palette.grassDark, 0.005f);
-        float b = Parts.plinth(m, 0, 0.03f, 1.56f, 0.66f, 0.06f);
-        Parts.steps(m, 0, 0.03f - 0.33f, 0.3f, 0.06f, 2);
-        float mid = Parts.walls(m, 0, 0.03f, 1.44f, 0.56f, b, 0.28f, null, 5);
-        Roofs.skirt(m, 0, 0.03f, mid + 0.02f, 0.62f, 0.24f, 0.8f, 0.36f, 0.12f, RoofStyle.greyTiles);
-        float top = Parts.walls(m, 0, 0.03f, 1.24f, 0.48f, mid, 0.24f, null, 5, false);
-        // Balcony rail along the upper floor.
-        m.box(new(-0.64f, mid + 0.02f, -0.27f), new(0.64f, mid + 0.06f, -0.255f), Palette.darkRed);
+        Parts.ground(m, -0.47f, -0.47f, 0.47f, 0.47f, Palette.grassDark, 0.005f);
+        float b = Parts.plinth(m, 0, 0.04f, 0.82f, 0.66f, 0.06f);
+        Parts.steps(m, 0, 0.04f - 0.33f, 0.22f, 0.06f, 2);
+        float mid = Parts.walls(m, 0, 0.04f, 0.72f, 0.56f, b, 0.27f, null, 3);
+        Roofs.skirt(m, 0, 0.04f, mid + 0.02f, 0.3f, 0.23f, 0.44f, 0.37f, 0.1f, RoofStyle.greyTiles);
+        float top = Parts.walls(m, 0, 0.04f, 0.6f, 0.46f, mid, 0.22f, null, 3, false);
+        m.box(new(-0.31f, mid + 0.02f, 0.04f - 0.255f), new(0.31f, mid + 0.07f, 0.04f - 0.24f), Palette.darkRed);
         if (v == 0)
-            Roofs.hip(m, 0, 0.03f, top - 0.02f, 0.76f, 0.34f, 0.25f, RoofStyle.greyTiles);
+            Roofs.hip(m, 0, 0.04f, top - 0.02f, 0.43f, 0.34f, 0.24f, RoofStyle.greyTiles);
         else
-            Roofs.gable(m, 0, 0.03f, top - 0.02f, 0.74f, 0.34f, 0.26f, RoofStyle.greyTiles, 0.62f, 0.24f, top, Palette.wall);
-        for (int i = -1; i <= 1; i += 2) Parts.lantern(m, i * 0.35f, mid - 0.06f, -0.32f);
-        if (v == 1) Parts.tree(m, 0.78f, -0.36f, 0.3f, 1, 3);
-        else { Parts.barrel(m, -0.82f, -0.36f, 0.05f, 0.09f, Palette.rockDark); Parts.crate(m, 0.8f, -0.36f, 0.09f); }
+            Roofs.gable(m, 0, 0.04f, top - 0.02f, 0.42f, 0.34f, 0.24f, RoofStyle.greyTiles, 0.3f, 0.23f, top, Palette.wall);
+        Parts.lantern(m, -0.2f, mid - 0.06f, 0.04f - 0.31f);
+        Parts.lantern(m, 0.2f, mid - 0.06f, 0.04f - 0.31f);
     }
+
 
     /// <summary>Type 33: a walled manor around a courtyard: main hall behind, wings at the sides, a gate in front.</summary>
     public static void manor(MeshBuilder m, int v)

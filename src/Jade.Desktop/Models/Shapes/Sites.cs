@@ -159,7 +159,8 @@ public static class Sites
         var rnd = new Random(type * 13 + 1);
         int w = (int)MathF.Round(hx * 2), d = (int)MathF.Round(hz * 2);
         var outer = new Raylib_cs.Color((byte)236, (byte)96, (byte)30, (byte)255);
-        var inner = new Raylib_cs.Color((byte)255, (byte)200, (byte)60, (byte)255);
+        var inner = new Raylib_cs.Color((byte)255, (byte)214, (byte)80, (byte)255);
+        var deep = new Raylib_cs.Color((byte)200, (byte)52, (byte)24, (byte)255);
         for (int i = 0; i < w; i++)
             for (int j = 0; j < d; j++)
                 for (int k = 0; k < 4; k++)
@@ -167,7 +168,9 @@ public static class Sites
                     float x = -hx + i + 0.2f + (float)rnd.NextDouble() * 0.6f, z = -hz + j + 0.2f + (float)rnd.NextDouble() * 0.6f;
                     float y = 0.15f + (float)rnd.NextDouble() * 0.3f, s = 0.1f + (float)rnd.NextDouble() * 0.08f;
                     m.frustum(x, z, y, s * 3.2f, s, 0, 5, outer, false);
-                    m.frustum(x, z, y, s * 2.0f, s * 0.6f, 0, 5, inner, false);
+                    // A yellow core leaning out towards the usual view, so each flame reads hot at its heart.
+                    m.frustum(x - s * 0.45f, z - s * 0.55f, y, s * 2.0f, s * 0.6f, 0, 5, inner, false);
+                    if (k % 2 == 0) m.frustum(x + s * 0.6f, z - s * 0.3f, y - 0.05f, s * 1.6f, s * 0.55f, 0, 4, deep, false);
                 }
     }
 }

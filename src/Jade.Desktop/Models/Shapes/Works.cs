@@ -9,32 +9,40 @@ public static class Works
     static readonly Color brick = new(150, 92, 70, 255);
     static readonly Color soot = new(60, 54, 50, 255);
 
-    /// <summary>Type 10: a long storehouse with big doors and goods outside, or one raised on posts.</summary>
+    /// <summary>Type 10: a long timber storehouse behind a yard of sacks, crates and a cart, or two granaries raised on posts.</summary>
     public static void warehouse(MeshBuilder m, int v)
     {
-        Parts.ground(m, -0.96f, -0.46f, 0.96f, 0.46f, Palette.gravel, 0.006f);
+        // Three tiles wide, two deep (−1.5 … 1.5, −1 … 1).
+        Parts.ground(m, -1.46f, -0.96f, 1.46f, 0.96f, Palette.gravel, 0.006f);
         if (v == 0)
         {
-            float b = Parts.plinth(m, 0, 0.08f, 1.6f, 0.62f, 0.05f);
-            float top = Parts.walls(m, 0, 0.08f, 1.5f, 0.52f, b, 0.34f, Palette.woodLight, 3, false, true, Palette.woodDark);
-            for (int i = -1; i <= 1; i++)
-                Parts.facePatch(m, i * 0.5f, 0.08f - 0.265f, 0.3f, b, 0.28f, Palette.woodDark, -1);
-            Roofs.gable(m, 0, 0.08f, top - 0.02f, 0.88f, 0.38f, 0.24f, RoofStyle.greyTiles, 0.75f, 0.26f, top, Palette.woodLight);
+            float b = Parts.plinth(m, 0, 0.42f, 2.5f, 0.86f, 0.05f);
+            float top = Parts.walls(m, 0, 0.42f, 2.4f, 0.76f, b, 0.36f, Palette.woodLight, 4, false, true, Palette.woodDark);
+            for (int i = 0; i < 4; i++)
+                Parts.facePatch(m, -0.9f + i * 0.6f, 0.42f - 0.385f, 0.34f, b, 0.3f, Palette.woodDark, -1);
+            Roofs.gable(m, 0, 0.42f, top - 0.02f, 1.34f, 0.52f, 0.28f, RoofStyle.greyTiles, 1.2f, 0.38f, top, Palette.woodLight);
         }
         else
         {
-            // Raised on posts against damp, with a ramp.
-            for (int i = -3; i <= 3; i++)
-                for (int j = -1; j <= 1; j += 2)
-                    m.block(i * 0.22f, 0.08f + j * 0.22f, 0.05f, 0.05f, 0, 0.14f, Palette.stoneDark);
-            m.block(0, 0.08f, 1.56f, 0.56f, 0.14f, 0.04f, Palette.wood);
-            float top = Parts.walls(m, 0, 0.08f, 1.46f, 0.48f, 0.18f, 0.3f, Palette.wall, 5, true);
-            Roofs.hip(m, 0, 0.08f, top - 0.02f, 0.88f, 0.36f, 0.26f, RoofStyle.greyTiles);
-            m.beam(new(0, 0.01f, -0.42f), new(0, 0.17f, -0.2f), 0.16f, Palette.woodLight);
+            for (int g = -1; g <= 1; g += 2)
+            {
+                float gx = g * 0.7f;
+                for (int i = -1; i <= 1; i++)
+                    for (int j = -1; j <= 1; j += 2)
+                        m.block(gx + i * 0.3f, 0.45f + j * 0.28f, 0.06f, 0.06f, 0, 0.16f, Palette.stoneDark);
+                m.block(gx, 0.45f, 0.9f, 0.7f, 0.16f, 0.04f, Palette.wood);
+                float top = Parts.walls(m, gx, 0.45f, 0.8f, 0.6f, 0.2f, 0.32f, Palette.wall, 3, true, false);
+                Roofs.hip(m, gx, 0.45f, top - 0.02f, 0.54f, 0.44f, 0.24f, RoofStyle.greyTiles);
+                m.beam(new(gx, 0.01f, -0.12f), new(gx, 0.19f, 0.12f), 0.16f, Palette.woodLight);
+            }
         }
-        Parts.sack(m, -0.75f, -0.36f, 0.12f); Parts.sack(m, -0.6f, -0.38f, 0.11f);
-        Parts.crate(m, 0.7f, -0.35f, 0.12f); Parts.barrel(m, 0.52f, -0.36f, 0.06f, 0.12f);
+        // The yard in front.
+        for (int k = 0; k < 4; k++) Parts.sack(m, -1.2f + k * 0.17f, -0.5f - (k % 2) * 0.16f, 0.2f, Palette.clothWhite);
+        Parts.crate(m, 0.9f, -0.55f, 0.16f); Parts.crate(m, 1.12f, -0.6f, 0.13f); Parts.crate(m, 0.98f, -0.55f, 0.12f, 0.16f);
+        Parts.barrel(m, 0.55f, -0.7f, 0.07f, 0.14f); Parts.barrel(m, 0.4f, -0.6f, 0.07f, 0.14f);
+        Civic.cart(m, -0.2f, -0.55f, 80);
     }
+
 
     /// <summary>Type 13: an open saw shed among trees, logs stacked, stumps about.</summary>
     public static void lumberMill(MeshBuilder m, int v)
@@ -165,23 +173,27 @@ public static class Works
         m.pop();
     }
 
-    /// <summary>Type 18: a workshop with rough blocks, a carved lion and a half-finished statue.</summary>
+    /// <summary>Type 18: a workshop at the back, a yard of rough blocks, a carved lion and a half-finished statue.</summary>
     public static void sculptor(MeshBuilder m, int v)
     {
-        Parts.ground(m, -0.96f, -0.46f, 0.96f, 0.46f, Palette.gravel, 0.006f);
-        float hx = v == 0 ? 0.38f : -0.38f;
-        float b = Parts.plinth(m, hx, 0.1f, 1.05f, 0.56f, 0.05f);
-        float top = Parts.walls(m, hx, 0.1f, 0.95f, 0.46f, b, 0.28f, null, 3);
-        if (v == 0) Roofs.hip(m, hx, 0.1f, top - 0.02f, 0.6f, 0.33f, 0.22f, RoofStyle.greyTiles);
-        else Roofs.gable(m, hx, 0.1f, top - 0.02f, 0.6f, 0.33f, 0.22f, RoofStyle.greyTiles, 0.48f, 0.23f, top, Palette.wall);
-        float yx = -hx;
-        Halls.lion(m, yx - 0.2f, -0.2f);
-        m.block(yx + 0.15f, -0.15f, 0.2f, 0.2f, 0, 0.08f, Palette.stoneDark);
-        m.block(yx + 0.15f, -0.15f, 0.14f, 0.14f, 0.08f, 0.22f, Palette.marble);
-        m.blob(new Vector3(yx + 0.15f, 0.36f, -0.15f), 0.06f, 0.07f, 0.06f, Palette.marble, 2, 5);
-        m.block(yx + 0.05f, 0.25f, 0.18f, 0.16f, 0, 0.14f, Palette.stoneLight);
-        m.block(yx - 0.2f, 0.25f, 0.16f, 0.14f, 0, 0.12f, Palette.stone);
+        Parts.ground(m, -0.96f, -0.96f, 0.96f, 0.96f, Palette.gravel, 0.006f);
+        float hx = v == 0 ? 0.1f : -0.1f;
+        float b = Parts.plinth(m, hx, 0.45f, 1.5f, 0.72f, 0.05f);
+        float top = Parts.walls(m, hx, 0.45f, 1.38f, 0.6f, b, 0.3f, null, 5);
+        if (v == 0) Roofs.hip(m, hx, 0.45f, top - 0.02f, 0.85f, 0.4f, 0.24f, RoofStyle.greyTiles);
+        else Roofs.gable(m, hx, 0.45f, top - 0.02f, 0.84f, 0.4f, 0.24f, RoofStyle.greyTiles, 0.69f, 0.3f, top, Palette.wall);
+        float s = v == 0 ? 1 : -1;
+        Halls.lion(m, -0.55f * s, -0.45f);
+        Halls.lion(m, -0.25f * s, -0.45f);
+        m.block(0.35f * s, -0.4f, 0.22f, 0.22f, 0, 0.08f, Palette.stoneDark);
+        m.block(0.35f * s, -0.4f, 0.15f, 0.15f, 0.08f, 0.26f, Palette.marble);
+        m.blob(new Vector3(0.35f * s, 0.41f, -0.4f), 0.065f, 0.075f, 0.065f, Palette.marble, 2, 5);
+        m.block(0.72f * s, -0.2f, 0.2f, 0.18f, 0, 0.16f, Palette.stoneLight);
+        m.block(0.7f * s, -0.6f, 0.18f, 0.16f, 0, 0.13f, Palette.stone);
+        m.block(0.72f * s, -0.6f, 0.14f, 0.12f, 0.13f, 0.1f, Palette.stoneLight);
+        Parts.crate(m, -0.8f * s, -0.15f, 0.1f);
     }
+
 
     /// <summary>Type 19: a forge with a chimney and anvil, racks of spears and halberds.</summary>
     public static void armoury(MeshBuilder m, int v)

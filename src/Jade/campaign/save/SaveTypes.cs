@@ -25,7 +25,8 @@ public sealed class SaveTypes
         .record(() => new ConstructionScript.FireSpot(null!))
         .record<WorldScript.City>()
         .record<WorldScript.Interraction>()
-        .record<WorldScript.ConflictData>();
+        .record<WorldScript.ConflictData>()
+        .record<GlobalScript.SaveData>();
 
     /// <summary>The game's table, shared by every save and load.</summary>
     public static readonly SaveTypes game = forGame();

@@ -1,0 +1,82 @@
+namespace Jade;
+
+/// <summary>Losing the city to a foreign power: the episode starts again from its beginning.</summary>
+public sealed partial class GlobalScript
+{
+    float musicBeforeGameOver = -1;
+
+    /// <summary>The player was ousted (type 0, by a foreign power).</summary>
+    public void gameOver(int type)
+    {
+        TimeScript.r.forcePause();
+        resetEpisode(true);
+        var text = (UiLabel)gameOverPanel.child(0).child(0);
+        text.text = "游戏结束！<size=34>\n" + StandardColors.r.mediumGreyTxt + (type == 0 ? "You were ousted by a foreign power!" : "");
+        gameOverPanel.visible = true;
+        gameOverPanel.toFront();
+        SoundScript.r.playGameOver();
+        pauseMusic();
+    }
+
+    /// <summary>The game-over panel's button: play goes on from the episode's start.</summary>
+    public void closeGameOverPanel()
+    {
+        gameOverPanel.visible = false;
+        SoundScript.r.playClosePanel();
+        resumeMusic();
+        var time = TimeScript.r;
+        time.play = true;
+        time.forced = false;
+        time.updateTimeUI(false);
+    }
+
+    void pauseMusic()
+    {
+        var audio = Platform.r.audio;
+        if (musicBeforeGameOver < 0) musicBeforeGameOver = audio.musicVolume;
+        audio.musicVolume = 0;
+    }
+
+    void resumeMusic()
+    {
+        if (musicBeforeGameOver < 0) return;
+        Platform.r.audio.musicVolume = musicBeforeGameOver;
+        musicBeforeGameOver = -1;
+    }
+}
+
+// Operations the episode flow calls that belong to mechanics still to come. Each is empty until its
+// mechanic fills it; delete the stand-in when the real one arrives.
+
+public sealed partial class GlobalScript
+{
+    /// <summary>The challenges are checked at the 15th and the month change (challenges).</summary>
+    public void checkChallenges() { }
+
+    /// <summary>Opens the start screen on the campaign selection (campaign selection).</summary>
+    public void openCampSelection() => log.write("The campaign selection is not available yet.");
+}
+
+public sealed partial class WalkerScript
+{
+    /// <summary>Removes every walker of the city (walkers).</summary>
+    public void removeAllWalkers() { }
+
+    /// <summary>Puts the city's ships on their routes (ships).</summary>
+    public void setUpShips() { }
+}
+
+public sealed partial class ConstructionScript
+{
+    /// <summary>Recomputes which trade stations trade with which cities (trade routes).</summary>
+    public void updateTradeRoutes() { }
+}
+
+public sealed partial class TutorialScript
+{
+    /// <summary>Starts the tutorial from its first step (tutorial).</summary>
+    public void resetTutorial() { }
+
+    /// <summary>Ends the tutorial outside the tutorial city (tutorial).</summary>
+    public void leaveTutorial() => tutorialActive = false;
+}
