@@ -22,7 +22,7 @@ public class SaveFixtureFileTests
             File.WriteAllBytes(path, today);
         }
         byte[] kept = File.ReadAllBytes(path);
-        GraphAssert.same(Fx.city(20), SaveTools.read<Fx.SaveShape>(kept));
+        GraphAssert.same(Fx.city(20), SaveTools.read<GlobalScript.SaveData>(kept));
         GraphAssert.same(Fx.city(20), OldFormatter.deserialize(kept));
         Assert.True(kept.AsSpan().SequenceEqual(today), "the writer's bytes changed: " + kept.Length + " bytes kept, " + today.Length + " written today");
     }
