@@ -13,7 +13,7 @@ namespace Jade.Bench;
 [CategoriesColumn]
 public class SaveBench
 {
-    BenchShapes.Save graph = null!;
+    GlobalScript.SaveData graph = null!;
     SaveTypes types = null!;
     NrbfWriter writer = null!;
     byte[] ours = Array.Empty<byte>();
@@ -30,7 +30,7 @@ public class SaveBench
         writer = new NrbfWriter(types);
         ours = writer.write(graph).bytes.ToArray();
         old = oldSerialize();
-        var back = SaveReader.read<BenchShapes.Save>(ours, types);
+        var back = SaveReader.read<GlobalScript.SaveData>(ours, types);
         if (!back.ok || back.value!.placedLbs.Length != 200 || !ReferenceEquals(back.value.placedLbs[45], back.value.currentFireSpots[1].lb))
             throw new InvalidOperationException("the bench graph did not read back: " + back.failure);
         Console.WriteLine("// save file sizes: ours " + ours.Length + " bytes, old formatter " + old.Length + " bytes");
@@ -59,7 +59,11 @@ public class SaveBench
     }
 
     [Benchmark(Description = "our reader"), BenchmarkCategory("load")]
-    public object? oursRead() => SaveReader.read<BenchShapes.Save>(ours, types).value;
+    public object? oursRead() => SaveReader.read<GlobalScript.SaveData>(ours, types).value;
+
+    /// <summary>The platform's safe decoder alone, without mapping onto our records: the floor of our reader.</summary>
+    [Benchmark(Description = "safe decoder alone"), BenchmarkCategory("load")]
+    public object decoderAlone() => System.Formats.Nrbf.NrbfDecoder.Decode(new MemoryStream(ours, false));
 
     [Benchmark(Baseline = true, Description = "old formatter deserialise"), BenchmarkCategory("load")]
     public object oldRead()

@@ -1,39 +1,15 @@
 namespace Jade.Bench;
 
-/// <summary>
-/// A save like a late-game one, built from the game's own records; only the root is a stand-in, shaped
-/// like the save root, until the game's own lands.
-/// </summary>
+/// <summary>A save like a late-game one, built from the game's own records.</summary>
 public static class BenchShapes
 {
-    [Serializable]
-    public class Save
-    {
-        public int totalDays;
-        public ConstructionScript.LocalBuilding[] placedLbs = Array.Empty<ConstructionScript.LocalBuilding>();
-        public ConstructionScript.LocalBuilding[] workerPrioList = Array.Empty<ConstructionScript.LocalBuilding>();
-        public byte[] hiredAdvisors = { 99, 99, 99 };
-        public int lastDisasterTime = -1;
-        public int fireStrength;
-        public int lastImpAction = -100;
-        public int lastExtraTax = -100;
-        public List<ConstructionScript.FireSpot> currentFireSpots = new();
-        public List<ConstructionScript.LocalBuilding> earthQuakeBlds = new();
-        public bool hasBuiltWarehouse;
-        public WorldScript.ConflictData conflictData = new();
-        public List<WorldScript.Interraction> waitingInterractions = new();
-        public int lastAiAttack = -1;
-        public Items items = new();
-        public GlobalScript.Campaign campaign = new();
-        public bool freeMode;
-    }
-
-    public static SaveTypes types() => SaveTypes.forGame().record<Save>();
+    /// <summary>The game's own allow-list.</summary>
+    public static SaveTypes types() => SaveTypes.game;
 
     static readonly string[] goods = { "food", "tea", "silk", "wood", "stone", "iron", "sculpture", "weapon" };
 
     /// <summary>200 buildings in both lists, fires, a quake, trade stations, a six-episode campaign with 12 world cities.</summary>
-    public static Save city()
+    public static GlobalScript.SaveData city()
     {
         var lbs = new ConstructionScript.LocalBuilding[200];
         for (int i = 0; i < lbs.Length; i++)
@@ -73,7 +49,7 @@ public static class BenchShapes
                 tributeAmount = 4, opinion = (sbyte)(c - 6), type = (byte)(c == 0 ? 0 : c % 3 + 1), militaryStr = 3, maxMilitaryStr = 6,
             };
         }
-        var s = new Save
+        var s = new GlobalScript.SaveData
         {
             totalDays = 3333, placedLbs = lbs, workerPrioList = Enumerable.Reverse(lbs).ToArray(), hiredAdvisors = new byte[] { 1, 4, 99 },
             lastDisasterTime = 80, fireStrength = 2, lastImpAction = 60, lastExtraTax = 90, hasBuiltWarehouse = true, lastAiAttack = 70,

@@ -53,29 +53,6 @@ public static class Fx
         public GlobalScript.Campaign? campaign;
     }
 
-    /// <summary>Shaped like the save root until the game's own lands: the records are the game's.</summary>
-    [Serializable]
-    public class SaveShape
-    {
-        public int totalDays;
-        public ConstructionScript.LocalBuilding[] placedLbs = Array.Empty<ConstructionScript.LocalBuilding>();
-        public ConstructionScript.LocalBuilding[] workerPrioList = Array.Empty<ConstructionScript.LocalBuilding>();
-        public byte[] hiredAdvisors = { 99, 99, 99 };
-        public int lastDisasterTime = -1;
-        public int fireStrength;
-        public int lastImpAction = -100;
-        public int lastExtraTax = -100;
-        public List<ConstructionScript.FireSpot> currentFireSpots = new();
-        public List<ConstructionScript.LocalBuilding> earthQuakeBlds = new();
-        public bool hasBuiltWarehouse;
-        public WorldScript.ConflictData conflictData = new();
-        public List<WorldScript.Interraction> waitingInterractions = new();
-        public int lastAiAttack = -1;
-        public Items items = new();
-        public GlobalScript.Campaign campaign = new();
-        public bool freeMode;
-    }
-
     /// <summary>Created only through its constructor, which counts; the reader must never create one.</summary>
     [Serializable]
     public class Track
@@ -114,7 +91,7 @@ public static class Fx
     public static SaveTypes types() => SaveTypes.forGame()
         .enumeration<Shade>().enumeration<Tone>()
         .record<Node>().record<AllKinds>()
-        .record<SaveShape>()
+        
         .record<Holder>().record<Decoy>()
         .record<WideA>().record<WideB>().record<TextA>().record<TextB>()
         .record<EnumA>().record<EnumB>().record<ListA>().record<ListB>();
@@ -167,7 +144,7 @@ public static class Fx
     };
 
     /// <summary>A city of n buildings, every one in both building lists, some burning, some shaken, some trading.</summary>
-    public static SaveShape city(int buildings)
+    public static GlobalScript.SaveData city(int buildings)
     {
         var lbs = new ConstructionScript.LocalBuilding[buildings];
         for (int i = 0; i < buildings; i++)
@@ -184,7 +161,7 @@ public static class Fx
                 lastTradePartnerSelection = i % 34 == 20 ? 40 : -12,
             };
         }
-        var s = new SaveShape
+        var s = new GlobalScript.SaveData
         {
             totalDays = 12345, placedLbs = lbs, workerPrioList = Enumerable.Reverse(lbs).ToArray(), hiredAdvisors = new byte[] { 1, 99, 4 },
             lastDisasterTime = 40, fireStrength = 3, lastImpAction = 30, lastExtraTax = -100, hasBuiltWarehouse = true,

@@ -34,7 +34,7 @@ public class SaveFuzzTests(ITestOutputHelper output)
             bool ok;
             try
             {
-                ok = name.StartsWith("city", StringComparison.Ordinal) ? readBack<Fx.SaveShape>(bytes, writer) : readBack<Fx.AllKinds>(bytes, writer);
+                ok = name.StartsWith("city", StringComparison.Ordinal) ? readBack<GlobalScript.SaveData>(bytes, writer) : readBack<Fx.AllKinds>(bytes, writer);
             }
             catch (Exception e)
             {

@@ -13,7 +13,7 @@ public class SaveRoundTripTests
         ["inventory"] = () => Fx.items(),
         ["campaign"] = () => Fx.campaign(),
         ["city of 200 buildings"] = () => Fx.city(200),
-        ["empty city"] = () => new Fx.SaveShape(),
+        ["empty city"] = () => new GlobalScript.SaveData(),
         ["cycle through a list"] = () => { var n = new Fx.Node { name = "self" }; n.children.Add(n); n.next = n; return n; },
         ["long runs of nulls"] = () => new Fx.Holder { nodes = Enumerable.Range(0, 700).Select(i => i % 300 == 299 ? new Fx.Node { value = i } : null).ToArray() },
     };
@@ -50,7 +50,7 @@ public class SaveRoundTripTests
     [Fact]
     public void a_building_in_both_lists_a_fire_and_a_quake_comes_back_as_one_object()
     {
-        var s = SaveTools.read<Fx.SaveShape>(SaveTools.write(Fx.city(200)));
+        var s = SaveTools.read<GlobalScript.SaveData>(SaveTools.write(Fx.city(200)));
         var burning = s.currentFireSpots[1].lb!;
         Assert.Same(s.placedLbs[37], burning);
         Assert.Same(s.workerPrioList[199 - 37], burning);
@@ -62,7 +62,9 @@ public class SaveRoundTripTests
     [Fact]
     public void names_in_the_stream_are_the_formats_own()
     {
-        var text = System.Text.Encoding.UTF8.GetString(SaveTools.write(Fx.allKinds()));
+        var text = System.Text.Encoding.UTF8.GetString(SaveTools.write(Fx.allKinds())) + System.Text.Encoding.UTF8.GetString(SaveTools.write(Fx.city(3)));
+        Assert.Contains("Jade.GlobalScript+SaveData", text);
+        Assert.Contains("Jade.ConstructionScript+LocalBuilding", text);
         Assert.Contains("Jade.GlobalScript+Campaign", text);
         Assert.Contains("Jade.GlobalScript+Episode", text);
         Assert.Contains("System.Collections.Generic.List`1[[Jade.GlobalScript+Goal, Jade, Version=", text);
@@ -120,8 +122,10 @@ public class SaveRoundTripTests
         Assert.Contains("System.Collections.Generic.List`1[Jade.GlobalScript+Episode, Jade]", names);
         Assert.Contains("Jade.WorldScript+City, Jade[]", names);
         Assert.Contains("Jade.ConstructionScript+LocalBuilding, Jade", names);
-        Assert.Contains("Jade.ConstructionScript+FireSpot, Jade", names);
-        Assert.Contains("Jade.WorldScript+Interraction, Jade", names);
+        Assert.Contains("Jade.GlobalScript+SaveData, Jade", names);
+        Assert.Contains("System.Collections.Generic.List`1[Jade.ConstructionScript+FireSpot, Jade]", names);
+        Assert.Contains("System.Collections.Generic.List`1[Jade.WorldScript+Interraction, Jade]", names);
+        Assert.Contains("Jade.ConstructionScript+LocalBuilding, Jade[]", names);
         Assert.Contains("Jade.WorldScript+ConflictData, Jade", names);
         Assert.DoesNotContain(names, n => n.StartsWith("Jade.Tests", StringComparison.Ordinal));
         Assert.False(SaveReader.read<Fx.Node>(SaveTools.write(new Fx.Node()), SaveTypes.game).ok);

@@ -276,6 +276,7 @@ public sealed class NrbfWriter
         w.primItems<T>(items);
     }
 
+    // T is always string; the parameter keeps the three list helpers bindable alike.
     internal static void stringListItems<T>(NrbfWriter w, object list, int id) where T : class
     {
         w.stringArray(id, CollectionsMarshal.AsSpan((List<string?>)list));

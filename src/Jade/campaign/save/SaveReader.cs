@@ -37,9 +37,9 @@ public sealed class SaveReader
     readonly Dictionary<SerializationRecordId, object> objects;
     readonly Queue<(ClassRecord rec, object obj, SaveType type)> unfilled;
     readonly Dictionary<TypeName, SaveType?> typeCache = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<TypeName, bool[]> presence = new(ReferenceEqualityComparer.Instance);
-    TypeName? lastPresenceName, lastTypeName;
-    bool[] lastPresence = Array.Empty<bool>();
+    readonly Dictionary<TypeName, Layout> layouts = new(ReferenceEqualityComparer.Instance);
+    TypeName? lastLayoutName, lastTypeName;
+    Layout? lastLayout;
     SaveType? lastType;
     string? failure;
 
@@ -248,6 +248,7 @@ public sealed class SaveReader
         return list;
     }
 
+    // T is always string; the parameter keeps the three list helpers bindable alike.
     internal static object? stringListItems<T>(SaveReader r, ClassRecord rec, SaveType st) where T : class
     {
         if (!r.listParts(rec, st, out var items, out int size)) return null;
@@ -268,35 +269,61 @@ public sealed class SaveReader
         while (failure == null && unfilled.TryDequeue(out var p))
         {
             var fields = p.type.fields;
-            bool[] present = presentFields(p.rec, p.type);
+            var layout = layoutOf(p.rec, p.type);
             for (int i = 0; i < fields.Length; i++)
             {
-                if (!present[i]) continue;
+                string? name = layout.names[i];
+                if (name == null) continue;
                 var f = fields[i];
-                object? raw = p.rec.GetRawValue(f.name);
+                object? raw = p.rec.GetRawValue(name);
                 // Most members are numbers of the right type: keep that path short.
                 if (f.kind == FieldKind.Prim && raw != null && raw.GetType() == f.type) { row[i] = raw; continue; }
                 row[i] = member(f, raw, p.type);
                 if (failure != null) return;
             }
-            p.type.fill!(p.obj, row, present);
+            p.type.fill!(p.obj, row, layout.present);
         }
         Array.Clear(row);
     }
 
-    /// <summary>Which of our fields a record's layout has; records of one layout share their type name.</summary>
-    bool[] presentFields(ClassRecord rec, SaveType st)
+    /// <summary>
+    /// Which of our fields a record's layout has, under the decoder's own name strings: looking a member up
+    /// by the very string its table holds skips comparing the text. Records of one layout share these.
+    /// </summary>
+    sealed class Layout
+    {
+        public readonly string?[] names;
+        public readonly bool[] present;
+
+        public Layout(ClassRecord rec, SaveType st)
+        {
+            names = new string?[st.fields.Length];
+            present = new bool[st.fields.Length];
+            foreach (string m in rec.MemberNames)
+            {
+                for (int i = 0; i < names.Length; i++)
+                {
+                    if (names[i] != null || !string.Equals(st.fields[i].name, m, StringComparison.Ordinal)) continue;
+                    names[i] = m;
+                    present[i] = true;
+                    break;
+                }
+            }
+        }
+    }
+
+    Layout layoutOf(ClassRecord rec, SaveType st)
     {
         // Records of one layout come in runs, so the last answer is usually the one.
         var name = rec.TypeName;
-        if (ReferenceEquals(name, lastPresenceName) && lastPresence.Length == st.fields.Length) return lastPresence;
-        lastPresenceName = name;
-        if (presence.TryGetValue(name, out var known) && known.Length == st.fields.Length) return lastPresence = known;
-        var names = new HashSet<string>(rec.MemberNames, StringComparer.Ordinal);
-        var present = new bool[st.fields.Length];
-        for (int i = 0; i < present.Length; i++) present[i] = names.Contains(st.fields[i].name);
-        presence[name] = present;
-        return lastPresence = present;
+        if (ReferenceEquals(name, lastLayoutName) && lastLayout!.names.Length == st.fields.Length) return lastLayout;
+        if (!layouts.TryGetValue(name, out var known) || known.names.Length != st.fields.Length)
+        {
+            known = new Layout(rec, st);
+            layouts[name] = known;
+        }
+        lastLayoutName = name;
+        return lastLayout = known;
     }
 
     object? member(SaveField f, object? raw, SaveType owner)

@@ -96,7 +96,14 @@ public sealed class SaveTypes
         lock (buildLock)
         {
             if (built) return;
-            build();
+            try { build(); }
+            catch
+            {
+                // Leave nothing half-built behind, so every later use reports the same fault.
+                all.Clear(); byType.Clear(); byKey.Clear(); libraries.Clear();
+                maxFields = 0;
+                throw;
+            }
             built = true;
         }
     }
@@ -151,10 +158,11 @@ public sealed class SaveTypes
 
     SaveField[] buildFields(SaveType owner)
     {
-        // A field marked [NonSerialized] stays out of the file, as the format's other writers do.
+        // Declaration order, which the metadata order is; a field marked [NonSerialized] stays out of the
+        // file, as the format's other writers do.
 #pragma warning disable SYSLIB0050
         var fields = owner.type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            .Where(f => !f.IsNotSerialized).ToArray();
+            .Where(f => !f.IsNotSerialized).OrderBy(f => f.MetadataToken).ToArray();
 #pragma warning restore SYSLIB0050
         var result = new SaveField[fields.Length];
         for (int i = 0; i < fields.Length; i++)
