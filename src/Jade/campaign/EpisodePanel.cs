@@ -25,7 +25,7 @@ public static class EpisodePanel
         card.at(Anchor.Center, 0, 0, CardW, CardH);
         panel.add(card);
 
-        var title = label("episodeTitle", "", Anchor.TopLeft, 48, 30, CardW - 160, 150, 40);
+        var title = label("episodeTitle", "", Anchor.TopLeft, 48, 30, CardW - 160, 150, 42);
         title.middle = false;
         title.color = Hud.Ink;
         card.add(title);
@@ -56,9 +56,9 @@ public static class EpisodePanel
         var restart = new UiButton("episodeRestartButton", "重新开始\n章节") { fontSize = 30, color = Hud.Ink };
         restart.at(Anchor.BottomLeft, 48, 36, 230, 104);
         card.add(restart);
-        // The placeholder keeps the corner from looking empty while there is nothing to restart.
-        var placeholder = new UiPicture("episodeRestartPlaceholder") { picture = "stockpile", tint = new Rgba(255, 255, 255, 60) };
-        placeholder.at(Anchor.BottomLeft, 48, 36, 104, 104);
+        // The placeholder holds the restart button's place while there is nothing to restart.
+        var placeholder = new UiElement("episodeRestartPlaceholder");
+        placeholder.at(Anchor.BottomLeft, 48, 36, 230, 104);
         card.add(placeholder);
         var start = new UiButton("episodeCloseButton", "开始") { fontSize = 44, color = Hud.Ink, background = new Rgba(240, 226, 196), border = Hud.Lacquer };
         start.at(Anchor.Bottom, 0, 36, 300, 104);
