@@ -53,6 +53,8 @@ public sealed partial class GlobalScript
                 InventoryScript.r.updateAllValueUIs();
             }
             // A follow-on episode keeps the city, its goods and its buildings as they are.
+            // The story acts on this campaign's world, even when the campaign was only just read.
+            world.cities = c.cities;
             foreach (var m in e.modifiers.ToList())
                 if (m.month == -1) applyEpisodeModifier(m);
             e.epStartMonth = TimeScript.r.totalMonths;

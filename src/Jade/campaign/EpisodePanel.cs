@@ -11,6 +11,8 @@ public static class EpisodePanel
 
     static readonly Rgba GoalsBox = new(236, 224, 198);
     static readonly Rgba White = new(255, 250, 240);
+    /// <summary>The cards are opaque: nothing of the city may show through the story.</summary>
+    static readonly Rgba Card = new(246, 238, 220);
 
     public static void build(UiModel ui)
     {
@@ -21,7 +23,7 @@ public static class EpisodePanel
         root.add(panel);
         // Element 0: the backdrop dims the city and catches every press while the panel is open.
         panel.add(new UiPanel("episodeBackdrop") { background = new Rgba(24, 16, 10, 150), rounding = 0 }).at(Anchor.Stretch, 0, 0, 0, 0);
-        var card = new UiPanel("episodeCard") { background = Hud.Parchment, border = Hud.Edge, rounding = 18 };
+        var card = new UiPanel("episodeCard") { background = Card, border = Hud.Edge, rounding = 18 };
         card.at(Anchor.Center, 0, 0, CardW, CardH);
         panel.add(card);
 
@@ -95,7 +97,7 @@ public static class EpisodePanel
     {
         var p = new UiElement("resetEpPanel").at(Anchor.Stretch, 0, 0, 0, 0);
         p.add(new UiPanel("resetEpBackdrop") { background = new Rgba(24, 16, 10, 120), rounding = 0 }).at(Anchor.Stretch, 0, 0, 0, 0);
-        var card = new UiPanel("resetEpCard") { background = Hud.Parchment, border = Hud.Lacquer, rounding = 16 };
+        var card = new UiPanel("resetEpCard") { background = Card, border = Hud.Lacquer, rounding = 16 };
         card.at(Anchor.Center, 0, 0, 760, 400);
         p.add(card);
         var text = label("resetEpText", "<b>重新开始本章节？</b>\n<size=30>城市、资源和世界都会回到本章节开始时的样子。", Anchor.Top, 0, 36, 680, 200, 40, TextAlign.Center);
