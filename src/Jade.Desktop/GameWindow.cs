@@ -45,6 +45,7 @@ public static class GameWindow
         });
         logLine = host.Log.write;
         if (!audio.hasDevice) host.Log.write("No audio device: the game runs silently.");
+        if (o.town > 0) host.Log.write("Demo town: " + DemoTown.build(o.town, Jade.Platform.r.random) + " buildings placed");
 
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
@@ -58,7 +59,8 @@ public static class GameWindow
         }
         finally
         {
-            host.Dispose();
+            host.Log.write($"Interface text: {ui.fonts.codepointCount} characters, font atlas builds: {ui.fonts.rebuilds}, {ui.fonts.rasterMs:F0} ms rasterising");
+            host.Quit();
             layers.Dispose();
             ui.Dispose();
             audio.Dispose();
@@ -108,6 +110,7 @@ public static class GameWindow
         {
             long t0 = Stopwatch.GetTimestamp();
             display.apply(o.bench);
+            keepMinimumSize();
             var model = host.Ui;
             model.screenWidth = Raylib.GetScreenWidth();
             model.screenHeight = Raylib.GetScreenHeight();
@@ -148,6 +151,14 @@ public static class GameWindow
             if (!o.bench && o.screenshotFile == null && o.frames > 0 && frame >= o.frames) return 0;
         }
         return 0;
+    }
+
+    // Window managers enforce the minimum size; without one (a bare X server) the window does it itself.
+    static void keepMinimumSize()
+    {
+        if (!Raylib.IsWindowResized() || Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w < MinWidth || h < MinHeight) Raylib.SetWindowSize(Math.Max(w, MinWidth), Math.Max(h, MinHeight));
     }
 
     static void drawScene(RenderContext ctx, SceneLayers layers, float dt)

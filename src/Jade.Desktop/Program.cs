@@ -22,7 +22,13 @@ public static class Program
             case CommandLine.Mode.Gallery:
                 return Modes.GalleryMode.Run(o);
             default:
-                return GameWindow.run(o);
+                try { return GameWindow.run(o); }
+                catch (Exception e)
+                {
+                    // The game's own faults are caught where they happen; this is the last word for the rest.
+                    Console.Error.WriteLine("Jade Prefecture stopped: " + e);
+                    return 1;
+                }
         }
     }
 }

@@ -26,7 +26,12 @@ public class WindowSmokeTests
         // A city with its interface has text, icons and ground: far more than a blank or one-colour frame.
         Assert.True(colours > 200, "the screenshot has only " + colours + " colours");
         Assert.True(spread > 8, "the screenshot is nearly flat (brightness spread " + spread + ")");
-        Assert.Contains("Analytics disabled!", log(dir));
+        string text = log(dir);
+        Assert.Contains("Analytics disabled!", text);
+        // Glyphs are rasterised when new characters arrive, not every frame.
+        var m = System.Text.RegularExpressions.Regex.Match(text, @"font atlas builds: (\d+)");
+        Assert.True(m.Success, "no interface text line in the log");
+        Assert.InRange(int.Parse(m.Groups[1].Value), 1, 10);
     }
 
     [WindowFact]
@@ -49,6 +54,30 @@ public class WindowSmokeTests
         // The damaged file is still there under its new name for whoever wants to look at it.
         Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("preferences.json", StringComparison.Ordinal) && f != prefs);
     }
+
+    [WindowFact]
+    public void QuittingAndStartingAgainFindsTheSameCity()
+    {
+        Window.require();
+        using var dir = new TempDir();
+        string data = dir.file("data");
+        // First run: a dozen buildings placed through the placing controls, then the window closes.
+        var first = DesktopProcess.run(Timeout, "--data-dir", data, "--town", "12", "--screenshot", dir.file("a.png"), "--frames", "40");
+        Assert.True(first.exitCode == 0, first.stdout + first.stderr);
+        string firstLog = File.ReadAllText(Path.Combine(data, "jade.log"));
+        Assert.Contains("Demo town: 12 buildings placed", firstLog);
+        string left = lastCityLine(firstLog);
+
+        var second = screenshot(dir, dir.file("b.png"), frames: 5);
+        Assert.True(second.exitCode == 0, second.stdout + second.stderr);
+        string secondLog = log(dir);
+        Assert.Contains("Loaded '", secondLog);
+        // The city as it was left, on the same day.
+        Assert.Equal(left, firstCityLine(secondLog));
+    }
+
+    static string firstCityLine(string log) => log.Split('\n').First(l => l.StartsWith("City ", StringComparison.Ordinal)).Trim();
+    static string lastCityLine(string log) => log.Split('\n').Last(l => l.StartsWith("City ", StringComparison.Ordinal)).Trim();
 
     static unsafe (int colours, float spread) picture(string path)
     {
@@ -98,7 +127,7 @@ public class CommandLineTests
     {
         var r = DesktopProcess.run(TimeSpan.FromMinutes(1), "--help");
         Assert.Equal(0, r.exitCode);
-        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--width", "--height", "--paint-map", "--gallery" })
+        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--width", "--height", "--town", "--paint-map", "--gallery" })
             Assert.Contains(flag, r.stdout);
     }
 

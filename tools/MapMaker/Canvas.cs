@@ -376,7 +376,7 @@ public sealed class Canvas
     public CityTerrain terrain()
     {
         int n = G + 2 * M + 1;
-        var t = new CityTerrain(-M, -M, n, n, 0.05f);
+        var t = new CityTerrain(-M, -M, n, n, 0.15f);
         for (int i = 0; i < n; i++)
             for (int k = 0; k < n; k++) t.setPoint(i - M, k - M, CityTerrain.quantise(h[i, k]));
         for (int x = -M; x < G + M; x++)

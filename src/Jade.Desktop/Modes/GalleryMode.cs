@@ -3,9 +3,5 @@ namespace Jade.Desktop.Modes;
 /// <summary>Shows every building model side by side (run with --gallery).</summary>
 public static class GalleryMode
 {
-    public static int Run(DesktopOptions o)
-    {
-        Console.Error.WriteLine("--gallery: not available yet");
-        return 1;
-    }
+    public static int Run(DesktopOptions o) => Models.Gallery.run(o);
 }

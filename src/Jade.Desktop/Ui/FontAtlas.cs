@@ -28,6 +28,7 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
     public int generation { get; private set; }
     public float ascentRatio { get; }
     public int rebuilds { get; private set; }
+    public int codepointCount => codepoints.Count;
     /// <summary>Time spent rasterising atlases so far.</summary>
     public double rasterMs { get; private set; }
 

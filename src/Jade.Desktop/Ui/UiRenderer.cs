@@ -208,7 +208,10 @@ public sealed class UiRenderer : IDisposable
                 Raylib.DrawLineEx(new Vector2(cx - h, cy + h), new Vector2(cx + h, cy - h), th, c);
                 continue;
             }
-            Raylib.DrawTextCodepoint(fonts.get(g.bold, g.px), g.codepoint, new Vector2(MathF.Round(x), MathF.Round(top)), g.px, c);
+            var font = fonts.get(g.bold, g.px);
+            // A font that could not be rasterised has no glyphs to look up.
+            if (font.GlyphCount == 0) continue;
+            Raylib.DrawTextCodepoint(font, g.codepoint, new Vector2(MathF.Round(x), MathF.Round(top)), g.px, c);
         }
     }
 

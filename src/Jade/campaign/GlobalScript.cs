@@ -80,18 +80,6 @@ public sealed partial class GlobalScript : Manager
         save(1);
     }
 
-    /// <summary>Writes the running save (0) or the episode's start save (1).</summary>
-    public void save(int version) { }
-
-    /// <summary>Reads a save file.</summary>
-    public void load(string fileName, bool startup, string backupLoad, bool returnCity)
-    {
-        log.write("CAN'T FIND FILE: " + fileName);
-        // Until save files are written, a return to a city keeps the campaign it returns within.
-        if (returnCity) return;
-        readCampaign("Xiangyang campaign", 0);
-    }
-
     public void checkHeroChallange() { }
 
     /// <summary>Brings the great project's scenery and percentage up to date.</summary>

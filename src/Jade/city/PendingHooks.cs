@@ -44,3 +44,12 @@ public sealed partial class WorldScript
     /// <summary>A loaded trade station's partner city trades again (trade routes).</summary>
     public void markTrading(ConstructionScript.LocalBuilding lb) { }
 }
+
+public sealed partial class ConstructionScript
+{
+    /// <summary>Lights the fires of a loaded city again (fire).</summary>
+    public void loadFire() { }
+
+    /// <summary>Applies the hired advisors' and the gods' effects of a loaded city again (advisors).</summary>
+    public void loadGodAndAdvisorEffects() { }
+}

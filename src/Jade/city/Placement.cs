@@ -92,9 +92,13 @@ public sealed partial class ConstructionScript
         if (!upDownGrading) instBps?.check();
     }
 
-    /// <summary>Height of the ground straight below a point; tiles keep the probe's height less 0.01.</summary>
+    /// <summary>
+    /// Height of the ground straight below a point. Without a loaded terrain (a grid made by hand) the
+    /// tile under the point answers: tiles keep the probe's height less 0.01.
+    /// </summary>
     public float probeGround(Vector3 from)
     {
+        if (cityScenery?.terrain != null) return probeGround(from.X, from.Z, out float y) ? y : 0f;
         int x = (int)MathF.Floor(from.X), z = (int)MathF.Floor(from.Z);
         if (!inGrid(x, z)) return 0f;
         return tileGrid[x, z].height + 0.01f;

@@ -5,6 +5,14 @@ namespace Jade;
 /// <summary>How a building is drawn.</summary>
 public enum BldMaterial { Normal, Inactive, Tinted }
 
+// What the city view draws of placement, all read-only for the renderer:
+//   buildingContainer  the placed buildings (BldObject: model by type and variant, position, turn, site, material)
+//   instBld            the placement ghost while constructing (material Inactive where it may not stand)
+//   roadPieces         the road laid by road values, one per tile at (x + 0.5, y, z + 0.5)
+//   zonePieces         the overlay runs (0.06 above ground), shown while overlayShown, tinted overlayTint
+//   liveZonePieces     the zone a zone-giving ghost would spread (0.1 above ground)
+//   smokePuffs         a puff over each footprint just placed
+// The tiles under a building's own road pieces (BuildingModel.roadTiles) are drawn with the model.
 public sealed partial class ConstructionScript
 {
     /// <summary>

@@ -96,6 +96,16 @@ public sealed partial class ConstructionScript
             int e = Array.IndexOf(takeWorkerTypes, (int)lb.type);
             if (e >= 0 && e + 2 < takeWorkerPanel.childCount) takeWorkerPanel.child(e + 2).visible = true;
         }
+        // The shown buttons close up in their row order, two to a row, each named by its building type.
+        int row = 0;
+        for (int e = 2; e < 2 + takeWorkerTypes.Length && e < takeWorkerPanel.childCount; e++)
+        {
+            var b = takeWorkerPanel.child(e);
+            if (!b.visible) continue;
+            if (b is UiLabel l && bldTypes[takeWorkerTypes[e - 2]] is { } t) l.text = t.bldName;
+            BuildingPanelLayout.placeTakeWorkerButton(b, row++);
+        }
+        takeWorkerPanel.h = 112 + Math.Max(1, (row + 1) / 2) * 104 + 12;
     }
 
     /// <summary>Moves a worker from the last staffed building of a type to the building whose panel is open.</summary>

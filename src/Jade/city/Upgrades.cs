@@ -55,8 +55,12 @@ public sealed partial class ConstructionScript
         instBps.y = lb.yPos;
         instLb.xPos = lb.xPos;
         instLb.zPos = lb.zPos;
+        // The ghost is the selected building while it is confirmed; the build menu keeps the type the
+        // player chose there, so its build button still builds what its details show.
+        byte chosen = selectedBld;
         selectedBld = (byte)to;
         confirmBld();
+        selectedBld = chosen;
         upDownGrading = false;
         var built = placedLbs.Count > 0 ? placedLbs[^1] : null;
         if (built != null && built.xPos == lb.xPos && built.zPos == lb.zPos) displayBldPanel(built);

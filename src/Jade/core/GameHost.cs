@@ -86,6 +86,7 @@ public sealed class GameHost : IDisposable
         guard(GlobalScript.r, "start-up", GlobalScript.r.start);
         started = true;
         prefs.flush();
+        platform.log.write(CitySummary());
     }
 
     void guard(Manager m, string what, Action a)
@@ -127,6 +128,28 @@ public sealed class GameHost : IDisposable
             idle = time.totalDays == before ? idle + 1 : 0;
         }
         return time.totalDays - start;
+    }
+
+    /// <summary>The player closes the game: the running save is written so the next start resumes right here.</summary>
+    public void Quit()
+    {
+        if (disposed || !started) return;
+        Platform.r = platform;
+        guard(GlobalScript.r, "quit save", () => GlobalScript.r.save(0));
+        platform.log.write(CitySummary());
+        Dispose();
+    }
+
+    /// <summary>One line that tells two cities apart: city, day, money, and the buildings with their places.</summary>
+    public string CitySummary()
+    {
+        var cs = ConstructionScript.r;
+        ulong hash = 14695981039346656037UL;
+        foreach (var lb in cs.placedLbs.OrderBy(l => l.xPos).ThenBy(l => l.zPos).ThenBy(l => l.type))
+            foreach (int v in new[] { (int)lb.type, (int)lb.xPos, (int)lb.zPos, lb.constCompleted ? 1 : 0 })
+                hash = (hash ^ (uint)v) * 1099511628211UL;
+        return "City " + GlobalScript.r.currentEpisode.cityName + " on day " + TimeScript.r.totalDays + ": "
+            + cs.placedLbs.Count + " buildings (layout " + hash.ToString("x16") + "), treasury " + InventoryScript.r.items.treasury;
     }
 
     /// <summary>Writes what is pending and leaves the shared instances empty for the next game.</summary>

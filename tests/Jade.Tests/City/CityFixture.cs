@@ -9,10 +9,12 @@ public sealed class CityFixture : IDisposable
     public readonly GameHost host;
     readonly string dir;
 
-    public CityFixture(int size = 20, float height = 0.5f, int seed = 3)
+    public CityFixture(int size = 20, float height = 0.5f, int seed = 3, string? dataDir = null)
     {
-        dir = Path.Combine(Path.GetTempPath(), "jade-city-" + Guid.NewGuid().ToString("N"));
+        dir = dataDir ?? Path.Combine(Path.GetTempPath(), "jade-city-" + Guid.NewGuid().ToString("N"));
         host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = seed });
+        // A fresh game opens with the first episode's story; these cities are played with it closed.
+        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
         flatGrid(size, height);
         rich();
     }
@@ -22,6 +24,7 @@ public sealed class CityFixture : IDisposable
     /// <summary>A fresh grid of plain land at one height; what the map reader would give for a plain map.</summary>
     public static void flatGrid(int size, float height)
     {
+        cs.cityScenery = null;
         cs.gridSize = size;
         cs.tileGrid = new Tile[size, size];
         for (int x = 0; x < size; x++)

@@ -80,6 +80,7 @@ public class PlacementTests
         new object[] { "tower", "Needs strategic location" },
         new object[] { "occupied", "需要清理场地" },
         new object[] { "water", "需要清理场地" },
+        new object[] { "tutorial", "建立在市场范围！" },
     };
 
     [Theory]
@@ -113,6 +114,11 @@ public class PlacementTests
             case "tower": f.ghost(24, 5, 5); break;
             case "occupied":
                 f.place(0, 5, 5);
+                f.ghost(0, 5, 5);
+                break;
+            case "tutorial":
+                TutorialScript.r.tutorialActive = true;
+                TutorialScript.r.currentStep = 3;
                 f.ghost(0, 5, 5);
                 break;
             case "water":
@@ -220,5 +226,23 @@ public class PlacementTests
         using var f = new CityFixture(20, height: 0.05f);
         f.ghost(0, 5, 5);
         Assert.Equal(0.21f, cs.instBps!.y, 3);
+    }
+
+    [Fact]
+    public void a_building_replacing_another_is_neither_tested_nor_paid_for()
+    {
+        using var f = new CityFixture(30);
+        var old = f.place(0, 5, 5);
+        int gold = inv.items.treasury;
+        cs.upDownGrading = true;
+        cs.instantiateBld(1);
+        f.moveView(5, 5);
+        Assert.False(cs.canConfirm);
+        Assert.Empty(cs.zonePieces);
+        cs.confirmBld();
+        Assert.Equal(2, cs.placedLbs.Count);
+        Assert.Equal(gold, inv.items.treasury);
+        Assert.False(cs.upDownGrading);
+        Assert.Equal(old.id, cs.placedLbs[^1].id);
     }
 }

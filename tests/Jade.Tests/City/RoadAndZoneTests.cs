@@ -180,3 +180,28 @@ public class RoadAndZoneTests
         Assert.Equal(0.6f, cs.liveZonePieces[0].y, 3);
     }
 }
+
+[Collection("game")]
+public class TerrainPlacementTests
+{
+    static ConstructionScript cs => ConstructionScript.r;
+
+    [Fact]
+    public void on_real_ground_the_ghost_takes_the_probed_height_and_roads_stop_at_a_rise()
+    {
+        using var f = new CityFixture(20);
+        var terrain = new CityTerrain(-5, -5, 31, 31);
+        for (int x = -5; x <= 25; x++)
+            for (int z = -5; z <= 25; z++) terrain.setPoint(x, z, x >= 12 ? 0.8f : 0.5f);
+        cs.cityScenery = new CityScenery { terrain = terrain };
+        cs.measureHeights();
+        Assert.Equal(0.49f, CityFixture.tile(10, 5).height, 3);
+
+        var lb = f.place(0, 10, 5);
+        Assert.Equal(0.5f, lb.yPos, 3);
+        Assert.True(CityFixture.tile(9, 5).hasRoad);
+        // Tile 11 lies on the slope up to the rise: no road value reaches it.
+        Assert.Equal(0, CityFixture.tile(11, 5).roadVal);
+        Assert.False(CityFixture.tile(11, 5).hasRoad);
+    }
+}

@@ -9,14 +9,14 @@ public class PlatformTests
         using var g = new TestGame();
         var p = Platform.r.prefs;
         p.setInt("musicOff", 1);
-        p.setString("recentSave", "/some/where/Xiangyang_0.sav");
+        p.setString("Beijing", "/some/where/Beijing_0.sav");
         p.setString("Chang'an done", "x");
         p.setInt("Chang'an done", 1);   // a key holds one value: the last one set
         g.host.Update(0.01f);
         g.restart();
         p = Platform.r.prefs;
         Assert.Equal(1, p.getInt("musicOff"));
-        Assert.Equal("/some/where/Xiangyang_0.sav", p.getString("recentSave"));
+        Assert.Equal("/some/where/Beijing_0.sav", p.getString("Beijing"));
         Assert.Equal(1, p.getInt("Chang'an done"));
         Assert.Equal("", p.getString("Chang'an done"));
         Assert.Equal(-1, p.getInt("indStep", -1));
@@ -24,7 +24,7 @@ public class PlatformTests
         Assert.False(p.hasKey("musicOff"));
         p.deleteAll();
         g.restart();
-        Assert.False(Platform.r.prefs.hasKey("recentSave"));
+        Assert.False(Platform.r.prefs.hasKey("Beijing"));
     }
 
     [Theory]

@@ -247,4 +247,47 @@ public class MonthlyCycleTests
         t.finish();
         Assert.True(site.constCompleted);
     }
+
+    [Fact]
+    public void a_new_city_starts_with_nothing_and_a_fresh_type_table()
+    {
+        using var t = new Town();
+        t.place(4, 8, 8);
+        t.place(0, 2, 2);
+        t.finish();
+        Assert.Equal(2, cs.bldTypes[0].outputAmount);
+        cs.hiredAdvisors[0] = 4;
+        t.open(cs.placedLbs[1]);
+        cs.resetValuesForNewCity();
+        Assert.Empty(cs.placedLbs);
+        Assert.Empty(cs.workerPrioList);
+        Assert.Empty(cs.buildingContainer);
+        Assert.Empty(cs.roadPieces);
+        Assert.All(cs.nrOfBlds, n => Assert.Equal(0, n));
+        Assert.Equal(new byte[] { 99, 99, 99 }, cs.hiredAdvisors);
+        Assert.Equal(1, cs.bldTypes[0].outputAmount);
+        Assert.Equal((0, -100, -100, Town.month), ((int)cs.palaceLevel, cs.lastExtraTax, cs.lastImpAction, cs.lastDisasterTime));
+        Assert.False(cs.bldPanel.visible);
+        Assert.False(cs.hasBuiltWarehouse);
+    }
+
+    [Fact]
+    public void trade_stations_start_a_fresh_year_with_their_partners_on_returning()
+    {
+        using var t = new Town();
+        var city = new WorldScript.City { trading = true, canTrade = true, remainingTradeVol = 3 };
+        WorldScript.r.cities = new[] { city };
+        t.place(0, 2, 2);
+        var st = t.place(20, 5, 5);
+        t.finish();
+        st.tradeCity = 0;
+        cs.returnToCityValues();
+        Assert.Equal(12, city.remainingTradeVol);
+        Assert.Equal(Town.month + 12, st.nextProduction);
+        // A year on, the station's own cycle renews it again and raises no collect pop-up.
+        city.remainingTradeVol = 0;
+        t.months(12);
+        Assert.Equal(12, city.remainingTradeVol);
+        Assert.False(UIScript.r.hasCollectPop(st));
+    }
 }

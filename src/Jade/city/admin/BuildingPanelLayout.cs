@@ -51,9 +51,8 @@ public static class BuildingPanelLayout
         tw.add(button("takeWorkerClose", 36, "✕")).at(Anchor.TopRight, 12, 12, 58, 58);
         foreach (int t in ConstructionScript.takeWorkerTypes)
         {
-            int row = tw.childCount - 2;
-            var b = button("takeWorker_" + t, 28);
-            b.at(Anchor.TopLeft, 16 + row % 2 * 208, 112 + row / 2 * 104, 200, 92);
+            var b = button("takeWorker_" + t, 30);
+            placeTakeWorkerButton(b, tw.childCount - 2);
             tw.add(b);
         }
         tw.visible = false;
@@ -67,6 +66,9 @@ public static class BuildingPanelLayout
         res.visible = false;
         root.add(res);
     }
+
+    /// <summary>The n-th shown button of the take-worker panel, two to a row.</summary>
+    public static void placeTakeWorkerButton(UiElement b, int n) => b.at(Anchor.TopLeft, 16 + n % 2 * 208, 112 + n / 2 * 104, 200, 92);
 
     static UiButton button(string name, float size, string text = "") =>
         new(name, text) { fontSize = size, color = Hud.Ink };

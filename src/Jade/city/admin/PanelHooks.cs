@@ -30,15 +30,6 @@ public sealed partial class ConstructionScript
     /// <summary>Calls a trader for a new trading year, for authority (trade).</summary>
     public void callTrader() { }
 
-    /// <summary>The station's partner has no deals left this period (trade).</summary>
-    bool partnerOutOfTrade(LocalBuilding lb) => false;
-
-    /// <summary>The station's partner gets a full year's trade volume again (trade).</summary>
-    void renewTradeVolume(LocalBuilding lb) { }
-
-    /// <summary>The station's partner city no longer trades with it (trade).</summary>
-    void endTradePartnership(LocalBuilding lb) { }
-
     /// <summary>Takes back an advisor's bonus (advisors).</summary>
     public void reverseAdvisorEffect(int nr) { }
 

@@ -18,7 +18,7 @@ public sealed class FolderFileStore : IFileStore
     /// <summary>Fails this many writes from now on, at the given stage; for tests of interrupted saves.</summary>
     internal Func<string, WriteStage, bool>? failWrite;
 
-    internal enum WriteStage { Create, Write, Flush, Rename }
+    public enum WriteStage { Create, Write, Flush, Rename }
 
     public bool exists(string path)
     {

@@ -1,0 +1,120 @@
+using Raylib_cs;
+
+namespace Jade.Desktop.Models;
+
+/// <summary>
+/// Reads the city's own scene state (building objects, the ghost, road pieces, overlay strips) for the
+/// city layers. Versions are hashes of what is drawn, so merged meshes are rebuilt only on change.
+/// </summary>
+public sealed class LogicCitySource : ICitySource
+{
+    public static readonly LogicCitySource instance = new();
+
+    static ConstructionScript? cs => ConstructionScript.r;
+
+    public void buildings(List<BuildingView> into)
+    {
+        var c = cs;
+        if (c == null) return;
+        foreach (var o in c.buildingContainer)
+        {
+            var lb = o.lb;
+            if (!o.visible && !lb.ruins) continue;
+            into.Add(new BuildingView
+            {
+                type = o.type, variant = o.variant, rotation = o.rotation,
+                x = o.position.X, z = o.position.Z, y = o.position.Y,
+                width = lb.width, depth = lb.depth,
+                form = lb.ruins ? Form.ruin : o.constructionSite ? Form.construction : Form.built,
+                look = o.material switch { BldMaterial.Inactive => Look.inactive, BldMaterial.Tinted => Look.tinted, _ => Look.normal },
+                tint = new Color(o.tint.r, o.tint.g, o.tint.b, (byte)255),
+                onFire = lb.onFire && !lb.ruins,
+            });
+        }
+    }
+
+    public void puffs(List<DustPuff> into)
+    {
+        var c = cs;
+        if (c == null || Jade.Platform.r is null) return;
+        double now = Jade.Platform.r.scheduler.time;
+        foreach (var p in c.smokePuffs)
+        {
+            float age = (float)(now - p.time);
+            if (age >= 0 && age < puffSeconds) into.Add(new DustPuff(p.x, p.z, p.y, p.width, p.depth, age));
+        }
+    }
+
+    /// <summary>How long a placement puff stays in the air.</summary>
+    public const float puffSeconds = 1.6f;
+
+    public bool ghost(out BuildingView g)
+    {
+        g = default;
+        var c = cs;
+        if (c?.instBld is not { } o || !o.visible) return false;
+        g = new BuildingView
+        {
+            type = o.type, variant = o.variant, rotation = o.rotation,
+            x = o.position.X, z = o.position.Z, y = o.position.Y,
+            width = o.lb.width, depth = o.lb.depth,
+            look = c.canConfirm ? Look.ghostOk : Look.ghostBad,
+        };
+        return true;
+    }
+
+    public int roadVersion
+    {
+        get
+        {
+            var c = cs;
+            if (c == null) return 0;
+            var h = new HashCode();
+            foreach (var p in c.roadPieces) h.Add(p);
+            return h.ToHashCode();
+        }
+    }
+
+    public void roads(List<RoadPiece> into)
+    {
+        var c = cs;
+        if (c == null) return;
+        foreach (var p in c.roadPieces) into.Add(new RoadPiece(p.x, p.z, p.y, p.paved, p.rotationDegrees / 90));
+    }
+
+    public bool zoneVisible => cs?.overlayShown ?? false;
+
+    public int zoneVersion
+    {
+        get
+        {
+            var c = cs;
+            if (c == null) return 0;
+            var h = new HashCode();
+            foreach (var p in c.zonePieces) h.Add(p);
+            foreach (var p in c.liveZonePieces) h.Add(p);
+            h.Add(c.overlayTint.r); h.Add(c.overlayTint.g); h.Add(c.overlayTint.b);
+            return h.ToHashCode();
+        }
+    }
+
+    public void zones(List<ZonePiece> into)
+    {
+        var c = cs;
+        if (c == null) return;
+        foreach (var p in c.zonePieces) into.Add(new ZonePiece(p.x, p.z, p.length, p.y, colourOf(p.mask, c.overlayTint)));
+        foreach (var p in c.liveZonePieces) into.Add(new ZonePiece(p.x, p.z, p.length, p.y, colourOf(p.mask, c.overlayTint)));
+    }
+
+    /// <summary>Each zone its colour; tiles in several zones mix them; deposits take the overlay's tint.</summary>
+    static Color colourOf(int mask, Rgba tint)
+    {
+        int r = 0, g = 0, b = 0, n = 0;
+        void add(int cr, int cg, int cb) { r += cr; g += cg; b += cb; n++; }
+        if ((mask & ConstructionScript.MarketBit) != 0) add(230, 200, 0);
+        if ((mask & ConstructionScript.FireBit) != 0) add(90, 225, 255);
+        if ((mask & ConstructionScript.FancyBit) != 0) add(255, 120, 225);
+        if (n == 0) return new Color(tint.r, tint.g, tint.b, (byte)120);
+        return new Color((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)120);
+    }
+}

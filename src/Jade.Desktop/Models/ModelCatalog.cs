@@ -1,0 +1,119 @@
+using System.Numerics;
+using Jade.Desktop.Models.Shapes;
+using Raylib_cs;
+
+namespace Jade.Desktop.Models;
+
+/// <summary>What stands on the footprint: the finished building, its construction site, or its rubble.</summary>
+public enum Form : byte { built, construction, ruin, flames }
+
+/// <summary>
+/// Every building look, built on first use and kept: the triangles per (type, variant, form), and the
+/// uploaded models per (type, variant, form, quarter turn, look, tint). Drawing a building is then one
+/// draw call at its position, so a full city stays cheap even on software OpenGL.
+/// </summary>
+public sealed class ModelCatalog : IDisposable
+{
+    readonly record struct ShapeKey(int type, int variant, Form form, bool far);
+    readonly record struct ModelKey(int type, int variant, Form form, int quarters, Look look, uint tint, bool far);
+
+    readonly Dictionary<ShapeKey, List<Tri>> shapes = new();
+    /// <summary>Share corners between triangles (the default; off only to measure the difference).</summary>
+    public bool indexed = true;
+    readonly Dictionary<ModelKey, Model> models = new();
+
+    /// <summary>The variant actually drawn: 0 for types with a single look, else 0 or 1.</summary>
+    public static int variantOf(int type, int variant) => Footprints.hasTwoVariants(type) ? (variant & 1) : 0;
+
+    public List<Tri> shape(int type, int variant, Form form, bool far = false)
+    {
+        variant = variantOf(type, variant);
+        var key = new ShapeKey(type, variant, form, far);
+        if (shapes.TryGetValue(key, out var tris)) return tris;
+        var m = new MeshBuilder { detail = !far };
+        build(m, type, variant, form);
+        shapes[key] = m.tris;
+        return m.tris;
+    }
+
+    /// <summary>Assembles one look in the model's own frame (footprint centred on the origin).</summary>
+    public static void build(MeshBuilder m, int type, int variant, Form form)
+    {
+        var size = Footprints.of(type);
+        switch (form)
+        {
+            case Form.construction: Sites.construction(m, type, variant); break;
+            case Form.ruin: Sites.ruin(m, type); break;
+            case Form.flames: Sites.flames(m, type); break;
+            default:
+                if (size.ring) Parts.ringRoad(m, size.fullWidth, size.fullDepth);
+                // A look drawn for another size is scaled evenly to fit the tiles it really has,
+                // keeping its proportions, and a little less in height so small ones stay legible.
+                var made = Footprints.designed(type);
+                float s = type == 16 ? 1 : MathF.Min(size.width / (float)made.width, size.depth / (float)made.depth);
+                m.push();
+                if (MathF.Abs(s - 1) > 0.01f) m.scale(s, Math.Clamp(s, 0.8f, 1.25f), s);
+                BuildingShapes.build(m, type, variant);
+                m.pop();
+                break;
+        }
+    }
+
+    public Model model(int type, int variant, Form form, int quarters, Look look, Color tint = default, bool far = false)
+    {
+        variant = variantOf(type, variant);
+        uint t = look == Look.tinted ? ((uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8) : 0;
+        var key = new ModelKey(type, variant, form, quarters & 3, look, t, far);
+        if (models.TryGetValue(key, out var model)) return model;
+        var (pos, col) = ModelBaker.bakeArrays(shape(type, variant, form, far), quarters & 3, look, tint, lit: form != Form.flames);
+        var mesh = indexed ? ModelBaker.uploadIndexed(pos, col) : ModelBaker.upload(pos, col);
+        model = Raylib.LoadModelFromMesh(mesh);
+        models[key] = model;
+        return model;
+    }
+
+    /// <summary>
+    /// Draws a building whose footprint, after turning, covers tiles x … x + width, z … z + depth
+    /// (game frame) on ground height y.
+    /// </summary>
+    public void draw(int type, int variant, Form form, int quarters, Look look, float x, float z, float y, int width, int depth, Color tint = default, bool far = false)
+    {
+        var model = this.model(type, variant, form, quarters, look, tint, far);
+        var at = Render.RenderContext.toRender(x + width * 0.5f, y, z + depth * 0.5f);
+        Raylib.DrawModel(model, at, 1f, Color.White);
+    }
+
+    Model? puff;
+
+    /// <summary>A grey puff of smoke, drawn scaled and faded as it rises.</summary>
+    public Model smokePuff()
+    {
+        if (puff is Model p) return p;
+        var m = new MeshBuilder();
+        m.blob(Vector3.Zero, 0.5f, 0.4f, 0.5f, new Color((byte)120, (byte)116, (byte)112, (byte)255), 3, 7);
+        var model = Raylib.LoadModelFromMesh(ModelBaker.bake(m.tris, 0, Look.normal, default));
+        puff = model;
+        return model;
+    }
+
+    public int triangleCount(int type, int variant, Form form, bool far = false) => shape(type, variant, form, far).Count;
+
+    public void Dispose()
+    {
+        foreach (var m in models.Values) Raylib.UnloadModel(m);
+        if (puff is Model p) Raylib.UnloadModel(p);
+        puff = null;
+        models.Clear();
+        shapes.Clear();
+    }
+
+    /// <summary>The whole footprint after a turn: width and depth swap at odd quarter turns.</summary>
+    public static (int width, int depth) turnedSize(int type, int quarters)
+    {
+        var s = Footprints.of(type);
+        int w = type == 16 ? 2 : s.fullWidth, d = type == 16 ? 1 : s.fullDepth;
+        return (quarters & 1) == 1 ? (d, w) : (w, d);
+    }
+
+    public static Vector3 centreOf(float x, float z, float y, int width, int depth) => new(x + width * 0.5f, y, z + depth * 0.5f);
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Jade.Desktop.Models;
+using Raylib_cs;
+
+namespace Jade.Desktop.Render;
+
+/// <summary>
+/// Draws the placed buildings (sites, finished, burning, ruins) and the placement ghost. Each building is
+/// one draw of a cached model baked for its type, variant, turn and look.
+/// </summary>
+public sealed class BuildingLayer : ISceneLayer
+{
+    public int order => 300;
+
+    ModelCatalog? catalog;
+    /// <summary>Beyond this distance from the camera (in tiles) buildings use their plainer look.</summary>
+    public static float farDistance = float.TryParse(Environment.GetEnvironmentVariable("JADE_FAR"), out float f) ? f : 26f;
+    readonly List<BuildingView> views = new(256);
+    readonly List<DustPuff> dust = new(8);
+
+    /// <summary>Set before loading to draw with unshared corners (for side-by-side frame-time runs).</summary>
+    internal bool unindexed;
+
+    public void load(RenderContext ctx) => catalog = new ModelCatalog { indexed = !unindexed };
+
+    public void draw3D(RenderContext ctx)
+    {
+        var src = CitySource.current;
+        if (src == null || catalog == null) return;
+        views.Clear();
+        src.buildings(views);
+        float time = (float)Raylib.GetTime();
+        var eye = ctx.camera.Position;
+        foreach (var b in views)
+        {
+            // Far from the eye the small details are below a pixel: draw the plainer look.
+            var at = RenderContext.toRender(b.x + b.width * 0.5f, b.y, b.z + b.depth * 0.5f);
+            bool far = System.Numerics.Vector3.DistanceSquared(at, eye) > farDistance * farDistance;
+            catalog.draw(b.type, b.variant, b.form, b.rotation, b.onFire && b.form == Form.built ? Look.burning : b.look,
+                b.x, b.z, b.y, b.width, b.depth, b.tint, far);
+        }
+        // Flames and smoke after the solid buildings, so the translucent puffs blend over them.
+        foreach (var b in views)
+            if (b.onFire && b.form != Form.ruin)
+                drawFire(catalog, b.type, b.rotation, b.x, b.z, b.y, b.width, b.depth, time + b.x * 0.37f + b.z * 0.61f);
+        dust.Clear();
+        src.puffs(dust);
+        foreach (var p in dust) drawDust(catalog, p);
+        if (src.ghost(out var g))
+            catalog.draw(g.type, g.variant, Form.built, g.rotation, g.look, g.x, g.z, g.y + 0.02f, g.width, g.depth);
+    }
+
+    /// <summary>Flickering flames over the building and smoke puffs rising and fading above it.</summary>
+    public static void drawFire(ModelCatalog catalog, int type, int quarters, float x, float z, float y, int width, int depth, float time)
+    {
+        var flames = catalog.model(type, 0, Form.flames, quarters, Look.normal, default, true);
+        var at = RenderContext.toRender(x + width * 0.5f, y, z + depth * 0.5f);
+        float flicker = 1f + 0.18f * MathF.Sin(time * 11f) + 0.08f * MathF.Sin(time * 23f + 1.3f);
+        Raylib.DrawModelEx(flames, at, Vector3.UnitY, 0, new Vector3(1, flicker, 1), Color.White);
+        Raylib.DrawModelEx(flames, at + new Vector3(0.05f, 0, -0.05f), Vector3.UnitY, 90f, new Vector3(0.8f, 1.25f - 0.2f * flicker, 0.8f), Color.White);
+        var puff = catalog.smokePuff();
+        float size = MathF.Sqrt(width * depth);
+        for (int i = 0; i < 4; i++)
+        {
+            float phase = (time * 0.35f + i * 0.25f) % 1f;
+            var p = at + new Vector3(MathF.Sin(i * 2.1f) * 0.2f * width, 0.6f + phase * 1.6f * size, MathF.Cos(i * 1.7f) * 0.2f * depth);
+            byte alpha = (byte)(200 * (1 - phase));
+            Raylib.DrawModel(puff, p, (0.25f + phase * 0.5f) * size, new Color((byte)255, (byte)255, (byte)255, alpha));
+        }
+    }
+
+    /// <summary>A ring of pale puffs that swell, rise a little and fade over the new footprint.</summary>
+    static void drawDust(ModelCatalog catalog, DustPuff p)
+    {
+        var puff = catalog.smokePuff();
+        float t = p.age / LogicCitySource.puffSeconds;
+        var centre = RenderContext.toRender(p.x + p.width * 0.5f, p.y, p.z + p.depth * 0.5f);
+        float reach = 0.35f + 0.25f * t;
+        byte alpha = (byte)(170 * (1 - t));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6;
+            var at = centre + new Vector3(MathF.Cos(a) * p.width * reach, 0.15f + 0.4f * t, MathF.Sin(a) * p.depth * reach);
+            Raylib.DrawModel(puff, at, 0.3f + 0.35f * t, new Color((byte)230, (byte)220, (byte)200, alpha));
+        }
+    }
+
+    public void unload()
+    {
+        catalog?.Dispose();
+        catalog = null;
+    }
+}

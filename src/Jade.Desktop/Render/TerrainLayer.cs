@@ -1,0 +1,177 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Jade.Desktop.Render;
+
+/// <summary>
+/// The ground of the current episode's city: the terrain with its deposits, the water, and the land
+/// out to the horizon, tinted by the season. Built once per city (a handful of static meshes) and
+/// rebuilt when the city or its grid changes.
+/// </summary>
+public sealed class TerrainLayer : ISceneLayer
+{
+    public int order => 0;
+
+    readonly List<Model> models = new();
+    readonly List<Model> waters = new();
+    readonly List<(Vector3 min, Vector3 max)> waterBoxes = new();
+    readonly List<(Vector3 min, Vector3 max)> boxes = new();
+    /// <summary>Pieces drawn in the last frame (the rest were out of view).</summary>
+    public int drawnLastFrame { get; private set; }
+    Texture2D texture;
+    bool haveTexture;
+    string? city;
+    object? gridSeen;
+    string? failedCity;
+    float clock;
+    /// <summary>The ground being drawn (for tests and the painting view).</summary>
+    public TerrainMesh? mesh { get; private set; }
+
+    public void load(RenderContext ctx)
+    {
+        if (ctx.assetsDir.Length > 0) GameAssets.root = ctx.assetsDir;
+        GroundPlaneLayer.enabled = false;
+    }
+
+    public void draw3D(RenderContext ctx)
+    {
+        clock += ctx.frameSeconds;
+        refresh();
+        // The plain stand-in ground steps aside while the city's own terrain is shown.
+        GroundPlaneLayer.enabled = mesh == null;
+        if (mesh == null) return;
+        var tint = TimeScript.r?.standardMaterial.color ?? Rgba.White;
+        var t = new Color(tint.r, tint.g, tint.b, (byte)255);
+        var viewProj = viewProjection(ctx);
+        drawnLastFrame = 0;
+        for (int i = 0; i < models.Count; i++)
+        {
+            if (!visible(viewProj, boxes[i])) continue;
+            Raylib.DrawModel(models[i], Vector3.Zero, 1f, t);
+            drawnLastFrame++;
+        }
+        // The surface breathes a little so open water does not look like glass.
+        byte a = (byte)(168 + 10 * MathF.Sin(clock * 0.8f));
+        var wc = new Color((byte)(tint.r * 0.30f), (byte)(tint.g * 0.50f), (byte)(tint.b * 0.66f), a);
+        for (int i = 0; i < waters.Count; i++)
+            if (visible(viewProj, waterBoxes[i])) Raylib.DrawModel(waters[i], Vector3.Zero, 1f, wc);
+    }
+
+    public void unload() => release();
+
+    /// <summary>Which city to show: the current episode's, from the live grid when it belongs to that city.</summary>
+    void refresh()
+    {
+        string want = GlobalScript.r?.sceneryCityName() ?? "";
+        var cs = ConstructionScript.r;
+        bool live = cs != null && cs.cityScenery?.name == want && cs.cityScenery.terrain != null;
+        object? grid = live ? cs!.tileGrid : null;
+        if (want == city && ReferenceEquals(grid, gridSeen) && (mesh != null || want == failedCity)) return;
+        if (!live && want == failedCity) return;
+
+        TerrainMesh? built = null;
+        if (live)
+        {
+            var terrain = cs!.cityScenery!.terrain!;
+            built = new TerrainMesh(terrain, TerrainMesh.classesOf(cs.tileGrid, terrain), cs.cityScenery.theme);
+        }
+        else if (want.Length > 0)
+        {
+            // The game has not set the city's ground up (yet): read the same files for the look only.
+            Action<string> log = l => Jade.Platform.r?.log.write(l);
+            var scenery = CityScenery.load(want, log);
+            var map = ConstructionScript.loadMapImage(want, log);
+            if (scenery.terrain != null && map != null)
+                built = new TerrainMesh(scenery.terrain, TerrainMesh.classesOf(map, scenery.terrain), scenery.theme);
+        }
+        city = want;
+        gridSeen = grid;
+        failedCity = built == null ? want : null;
+        release();
+        if (built != null) upload(built);
+        mesh = built;
+    }
+
+    unsafe void upload(TerrainMesh m)
+    {
+        fixed (byte* p = m.texels)
+        {
+            var img = new Image { Data = p, Width = m.texWidth, Height = m.texHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(img);
+        }
+        haveTexture = true;
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        foreach (var c in m.chunks) add(c, texture);
+        add(m.skirt, null);
+        foreach (var p in m.props) add(p, null);
+
+        foreach (var w in m.water)
+        {
+            waters.Add(toModel(w, null));
+            waterBoxes.Add(TerrainMesh.bounds(w));
+        }
+    }
+
+    void add(MeshData d, Texture2D? tex)
+    {
+        models.Add(toModel(d, tex));
+        boxes.Add(TerrainMesh.bounds(d));
+    }
+
+    static Matrix4x4 viewProjection(RenderContext ctx)
+    {
+        var c = ctx.camera;
+        float aspect = ctx.screenHeight > 0 ? ctx.screenWidth / (float)ctx.screenHeight : 16f / 9f;
+        var view = Matrix4x4.CreateLookAt(c.Position, c.Target, c.Up);
+        // Generous near and far planes: this only decides what is surely out of view.
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(c.FovY * MathF.PI / 180f * 1.15f, aspect * 1.1f, 0.05f, 5000f);
+        return view * proj;
+    }
+
+    /// <summary>False only when all eight corners of the box lie beyond one side of the view.</summary>
+    static bool visible(Matrix4x4 vp, (Vector3 min, Vector3 max) b)
+    {
+        int left = 0, right = 0, down = 0, up = 0, behind = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vector3((i & 1) == 0 ? b.min.X : b.max.X, (i & 2) == 0 ? b.min.Y : b.max.Y, (i & 4) == 0 ? b.min.Z : b.max.Z);
+            var q = Vector4.Transform(new Vector4(p, 1), vp);
+            if (q.X < -q.W) left++;
+            if (q.X > q.W) right++;
+            if (q.Y < -q.W) down++;
+            if (q.Y > q.W) up++;
+            if (q.W <= 0) behind++;
+        }
+        return left < 8 && right < 8 && down < 8 && up < 8 && behind < 8;
+    }
+
+    static unsafe Model toModel(MeshData d, Texture2D? tex)
+    {
+        var mesh = new Mesh(d.positions.Length, d.triangles);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        d.positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
+        d.uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
+        d.colours.AsSpan().CopyTo(mesh.ColorsAs<byte>());
+        d.indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        var model = Raylib.LoadModelFromMesh(mesh);
+        if (tex is Texture2D t) Raylib.SetMaterialTexture(ref model.Materials[0], MaterialMapIndex.Albedo, t);
+        return model;
+    }
+
+    void release()
+    {
+        foreach (var m in models) Raylib.UnloadModel(m);
+        models.Clear();
+        boxes.Clear();
+        foreach (var w in waters) Raylib.UnloadModel(w);
+        waters.Clear();
+        waterBoxes.Clear();
+        if (haveTexture) Raylib.UnloadTexture(texture);
+        haveTexture = false;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Jade;
+
+/// <summary>
+/// A developer aid: grows a town around the view through the very placing operations a player uses
+/// (choose a type, move the view, confirm), paying for it from a filled purse. For frame-time runs,
+/// the restart test and looking at a busy city.
+/// </summary>
+public static class DemoTown
+{
+    // Homes are most of a town; the rest follows the build menu.
+    static readonly int[] mix = { 0, 0, 1, 1, 1, 2, 33, 3, 0, 1, 6, 13, 14, 5, 8, 28, 21, 10, 9, 25, 29, 22, 11 };
+
+    /// <summary>Places up to n buildings on free ground spiralling out from the view; returns how many stand.</summary>
+    public static int build(int n, IRandom random)
+    {
+        var cs = ConstructionScript.r;
+        var cam = CameraScript.r;
+        var inv = InventoryScript.r;
+        var home = cam.position;
+        int placed = 0;
+        var purse = (inv.items.treasury, inv.checkItem("wood"), inv.checkItem("stone"), inv.checkItem("sculpture"), inv.items.stockpileCapacity);
+        int g = cs.gridSize;
+        int cx = Math.Clamp((int)home.X, 1, g - 2), cz = Math.Clamp((int)home.Z, 1, g - 2);
+        // Square rings around the centre, four tiles apart, so roads have room between blocks.
+        for (int ring = 0; ring < g && placed < n; ring++)
+        {
+            for (int i = -ring; i <= ring && placed < n; i++)
+                foreach (var (dx, dz) in new[] { (i, -ring), (i, ring), (-ring, i), (ring, i) })
+                {
+                    if (placed >= n) break;
+                    if (ring > 0 && Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
+                    int x = cx + dx * 4, z = cz + dz * 4;
+                    if (x < 1 || z < 1 || x >= g - 1 || z >= g - 1) continue;
+                    if (tryPlace(mix[random.range(0, mix.Length - 1)], x, z) || tryPlace(0, x, z)) placed++;
+                }
+        }
+        cam.position = home;
+        // Show the town standing, with nothing of the placing left on screen.
+        cs.finishAllConst();
+        // The purse was only lent: the city keeps the goods it had.
+        inv.changeTreasury(purse.Item1 - inv.items.treasury, false);
+        inv.changeStockpile("wood", purse.Item2 - inv.checkItem("wood"), false);
+        inv.changeStockpile("stone", purse.Item3 - inv.checkItem("stone"), false);
+        inv.changeStockpile("sculpture", purse.Item4 - inv.checkItem("sculpture"), false);
+        inv.items.stockpileCapacity = purse.Item5;
+        cs.closeBldCatPanel(false);
+        UIScript.r.infoBoxObj.visible = false;
+        inv.updateAllValueUIs();
+        return placed;
+
+        bool tryPlace(int type, int x, int z)
+        {
+            inv.items.stockpileCapacity = 999;
+            if (inv.items.treasury < 5000) inv.changeTreasury(5000, false);
+            foreach (var good in new[] { "wood", "stone", "sculpture" })
+                if (inv.checkItem(good) < 500) inv.changeStockpile(good, 500, false);
+            int before = cs.placedLbs.Count;
+            cs.selectedBld = (byte)type;
+            cs.build();
+            if (!cs.constructing) return false;
+            cam.position = new Vector3(x + cs.xOffset, 0, z + cs.zOffset);
+            cs.instBps?.update();
+            cs.confirmBld();
+            if (cs.constructing) cs.cancelBld();
+            return cs.placedLbs.Count > before;
+        }
+    }
+}

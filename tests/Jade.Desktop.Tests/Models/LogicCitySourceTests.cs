@@ -1,0 +1,90 @@
+using System.Numerics;
+using Jade.Desktop.Models;
+using Tile = Jade.ConstructionScript.Tile;
+
+namespace Jade.Desktop.Tests.Models;
+
+[CollectionDefinition("city view", DisableParallelization = true)]
+public sealed class CityViewCollection { }
+
+/// <summary>
+/// The city layers draw what the running game holds: placed buildings as sites, the ghost with its
+/// verdict, the roads grown around them and the overlay strips. Driven through a headless game.
+/// </summary>
+[Collection("city view")]
+public sealed class LogicCitySourceTests : IDisposable
+{
+    readonly GameHost host;
+    readonly string dir = Path.Combine(Path.GetTempPath(), "jade-view-" + Guid.NewGuid().ToString("N"));
+    static ConstructionScript cs => ConstructionScript.r;
+
+    public LogicCitySourceTests()
+    {
+        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 5 });
+        cs.gridSize = 24;
+        cs.tileGrid = new Tile[24, 24];
+        for (int x = 0; x < 24; x++)
+            for (int z = 0; z < 24; z++) cs.tileGrid[x, z] = new Tile { height = 0.5f };
+        var inv = InventoryScript.r;
+        inv.items.stockpileCapacity = 999;
+        inv.changeTreasury(1000 - inv.items.treasury, false);
+        foreach (var g in new[] { "wood", "stone", "sculpture" }) inv.changeStockpile(g, 200 - inv.checkItem(g), false);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    void ghostAt(int type, int x, int z)
+    {
+        cs.selectedBld = (byte)type;
+        cs.build();
+        Assert.True(cs.constructing);
+        CameraScript.r.position = new Vector3(x + cs.xOffset, 0, z + cs.zOffset);
+        host.Update(0.02f);
+    }
+
+    [Fact]
+    public void a_placed_house_shows_as_a_site_with_a_ring_of_road()
+    {
+        ghostAt(1, 6, 6);
+        cs.confirmBld();
+        var src = LogicCitySource.instance;
+        var views = new List<BuildingView>();
+        src.buildings(views);
+        var house = Assert.Single(views);
+        Assert.Equal((1, Form.construction, 6f, 6f), (house.type, house.form, house.x, house.z));
+        Assert.InRange(house.y, 0.48f, 0.52f);
+        Assert.Equal((1, 1), (house.width, house.depth));
+        var roads = new List<RoadPiece>();
+        src.roads(roads);
+        // The eight tiles around the house, plain road.
+        Assert.Equal(8, roads.Count);
+        Assert.All(roads, r => Assert.False(r.paved));
+        Assert.False(src.ghost(out _));
+    }
+
+    [Fact]
+    public void the_ghost_turns_red_on_taken_ground_and_its_overlay_is_drawn()
+    {
+        ghostAt(1, 6, 6);
+        cs.confirmBld();
+        int roadsBefore = LogicCitySource.instance.roadVersion;
+        ghostAt(0, 10, 10);
+        var src = LogicCitySource.instance;
+        Assert.True(src.ghost(out var free));
+        Assert.Equal(Look.ghostOk, free.look);
+        CameraScript.r.position = new Vector3(6 + cs.xOffset, 0, 6 + cs.zOffset);
+        host.Update(0.02f);
+        Assert.True(src.ghost(out var taken));
+        Assert.Equal(Look.ghostBad, taken.look);
+        Assert.Equal((6f, 6f), (taken.x, taken.z));
+        // A shack's ghost shows market and fire cover; nothing covers this city yet, but the strips are read.
+        var zones = new List<ZonePiece>();
+        src.zones(zones);
+        Assert.All(zones, z => Assert.True(z.length >= 1));
+        Assert.Equal(roadsBefore, src.roadVersion);
+    }
+}

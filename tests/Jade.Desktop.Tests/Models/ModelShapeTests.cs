@@ -1,0 +1,62 @@
+using Jade.Desktop.Models;
+
+namespace Jade.Desktop.Tests.Models;
+
+/// <summary>
+/// The looks are geometry built on the CPU, so they can be checked without a window: every type,
+/// variant and form has something to draw, and nothing spills past its footprint onto the next tile.
+/// </summary>
+public class ModelShapeTests
+{
+    public static IEnumerable<object[]> cases()
+    {
+        for (int t = 0; t < Footprints.typeCount; t++)
+            for (int v = 0; v < (Footprints.hasTwoVariants(t) ? 2 : 1); v++)
+                foreach (var f in new[] { Form.built, Form.construction, Form.ruin, Form.flames })
+                    foreach (bool far in new[] { false, true })
+                        yield return new object[] { t, v, f, far };
+    }
+
+    [Theory]
+    [MemberData(nameof(cases))]
+    public void looks_stay_on_their_footprint(int type, int variant, Form form, bool far)
+    {
+        var m = new MeshBuilder { detail = !far };
+        ModelCatalog.build(m, type, variant, form);
+        Assert.NotEmpty(m.tris);
+        var (w, d) = ModelCatalog.turnedSize(type, 0);
+        // Eaves may reach a little past the walls; the fishery's jetty reaches out over the water in front.
+        const float eaves = 0.12f;
+        float minZ = type == 16 ? -d / 2f - 1f : -d / 2f - eaves;
+        foreach (var t in m.tris)
+            foreach (var p in new[] { t.a, t.b, t.c })
+            {
+                Assert.InRange(p.X, -w / 2f - eaves, w / 2f + eaves);
+                Assert.InRange(p.Z, minZ, d / 2f + eaves);
+                Assert.InRange(p.Y, -0.2f, 3.6f);
+                Assert.False(float.IsNaN(p.X + p.Y + p.Z));
+            }
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(16, 2, 1)]
+    [InlineData(4, 5, 5)]
+    [InlineData(12, 6, 6)]
+    public void ring_roads_and_the_fishery_set_the_whole_footprint(int type, int width, int depth)
+    {
+        Assert.Equal((width, depth), ModelCatalog.turnedSize(type, 0));
+        Assert.Equal((depth, width), ModelCatalog.turnedSize(type, 1));
+    }
+
+    [Fact]
+    public void quarter_turns_come_back_after_four()
+    {
+        var v = new System.Numerics.Vector3(0.3f, 0.5f, -0.7f);
+        var r = v;
+        for (int i = 0; i < 4; i++) r = ModelBaker.turnQuarter(r, 1);
+        Assert.Equal(v, r);
+        // One turn brings +z round to +x, as the game turns its buildings.
+        Assert.Equal(new System.Numerics.Vector3(1, 0, 0), ModelBaker.turnQuarter(new System.Numerics.Vector3(0, 0, 1), 1));
+    }
+}

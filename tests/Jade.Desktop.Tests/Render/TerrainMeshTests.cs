@@ -1,0 +1,105 @@
+using System.Numerics;
+using Jade.Desktop.Render;
+
+namespace Jade.Desktop.Tests.Render;
+
+/// <summary>The ground meshes of the shipped cities, built without a window.</summary>
+public class TerrainMeshTests
+{
+    public static TheoryData<string> Cities => new(GameAssets.Cities);
+
+    static TerrainMesh build(string city)
+    {
+        var log = new List<string>();
+        var scenery = CityScenery.load(city, log.Add);
+        var map = ConstructionScript.loadMapImage(city, log.Add);
+        Assert.Empty(log);
+        return new TerrainMesh(scenery.terrain!, TerrainMesh.classesOf(map!, scenery.terrain), scenery.theme);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void every_piece_fits_sixteen_bit_indices_and_uses_only_its_own_vertices(string city)
+    {
+        var m = build(city);
+        foreach (var piece in m.chunks.Concat(m.props).Concat(m.water).Append(m.skirt))
+        {
+            Assert.InRange(piece.positions.Length, 1, 65535);
+            Assert.Equal(piece.positions.Length, piece.uvs.Length);
+            Assert.Equal(piece.positions.Length * 4, piece.colours.Length);
+            Assert.Equal(0, piece.indices.Length % 3);
+            Assert.All(piece.indices, i => Assert.True(i < piece.positions.Length));
+        }
+        // Cheap enough for the software renderer: one static set of meshes well under 100 000 triangles.
+        Assert.InRange(m.triangleCount, 10_000, 100_000);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void the_drawn_ground_is_the_ground_the_tiles_are_measured_on(string city)
+    {
+        var m = build(city);
+        for (int x = 0; x < m.gridSize; x++)
+            for (int z = 0; z < m.gridSize; z++)
+            {
+                Assert.True(m.terrain.probe(x + 0.5f, z + 0.5f, out float y));
+                Assert.Equal(y, m.surface(x + 0.5f, z + 0.5f), 3);
+            }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void water_is_drawn_over_water_and_never_over_dry_land(string city)
+    {
+        var m = build(city);
+        int inside = 0;
+        foreach (var w in m.water)
+            for (int q = 0; q < w.positions.Length; q += 4)
+            {
+                var a = RenderContext.toGame(w.positions[q]);
+                var c = RenderContext.toGame(w.positions[q + 2]);
+                // Every cell under the quad that lies on the lattice is a water cell.
+                for (float x = MathF.Max(a.X, m.terrain.minX); x < MathF.Min(c.X, m.terrain.maxX); x++)
+                {
+                    int cx = (int)MathF.Floor(x), cz = (int)MathF.Floor(MathF.Max(a.Z, m.terrain.minZ));
+                    bool wet = cx >= 0 && cz >= 0 && cx < m.gridSize && cz < m.gridSize
+                        ? m.tiles[cx, cz] is GroundClass.Water or GroundClass.Fish
+                        : m.terrain.kind(cx, cz) == TerrainKind.water;
+                    Assert.True(wet, $"{city}: water drawn over dry cell ({cx}, {cz})");
+                    inside++;
+                }
+            }
+        Assert.True(inside > 0);
+    }
+
+    [Fact]
+    public void deposits_are_told_apart_from_above()
+    {
+        var m = build("Xiangyang");
+        var seen = new Dictionary<GroundClass, Vector3>();
+        for (int x = 0; x < m.gridSize; x++)
+            for (int z = 0; z < m.gridSize; z++)
+            {
+                var k = m.tiles[x, z];
+                if (seen.ContainsKey(k)) continue;
+                var c = m.texelAt(x, z);
+                seen[k] = new Vector3(c.r, c.g, c.b);
+            }
+        var kinds = new[] { GroundClass.Land, GroundClass.Fertile, GroundClass.Forest, GroundClass.Stone, GroundClass.Copper, GroundClass.Fish, GroundClass.Water };
+        foreach (var a in kinds)
+            foreach (var b in kinds)
+                if (a < b) Assert.True(Vector3.Distance(seen[a], seen[b]) > 25, $"{a} and {b} look alike");
+        // Trees stand on the forest and boulders on the deposits.
+        Assert.NotEmpty(m.props);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void the_land_runs_out_to_the_horizon(string city)
+    {
+        var m = build(city);
+        Assert.True(m.terrain.minX <= -80 && m.terrain.maxX >= m.gridSize + 80);
+        float far = m.skirt.positions.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+        Assert.True(far >= TerrainMesh.Horizon);
+    }
+}

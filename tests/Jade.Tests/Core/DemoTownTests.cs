@@ -1,0 +1,21 @@
+namespace Jade.Tests.Core;
+
+[Collection("game")]
+public class DemoTownTests
+{
+    [Fact]
+    public void a_town_grows_through_the_placing_controls_and_the_purse_is_given_back()
+    {
+        using var g = new TestGame(seed: 5);
+        var inv = InventoryScript.r;
+        int gold = inv.items.treasury, wood = inv.checkItem("wood");
+        int placed = DemoTown.build(60, Platform.r.random);
+        Assert.Equal(60, placed);
+        Assert.Equal(60, ConstructionScript.r.placedLbs.Count);
+        Assert.Equal((gold, wood), (inv.items.treasury, inv.checkItem("wood")));
+        Assert.False(ConstructionScript.r.constructing);
+        g.host.AdvanceDays(31);
+        Assert.All(ConstructionScript.r.placedLbs, lb => Assert.True(lb.constCompleted));
+        Assert.DoesNotContain(g.host.Log.Lines, l => l.StartsWith("ERROR"));
+    }
+}
