@@ -22,6 +22,7 @@ public static class CommandLine
           --frames N             frames to render before the screenshot (default 60)
           --bench                render a few hundred frames without a frame cap, print the median
                                  and 95th-percentile frame time in milliseconds, and exit
+          --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
           --town N               grow a town of N buildings around the view at start (a developer aid)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
@@ -78,6 +79,13 @@ public static class CommandLine
                     break;
                 }
                 case "--bench": o = o with { bench = true }; break;
+                case "--campaign":
+                {
+                    string? v = value();
+                    if (string.IsNullOrWhiteSpace(v)) return fail("--campaign needs a campaign name such as \"Beijing campaign\"");
+                    o = o with { campaign = v };
+                    break;
+                }
                 case "--town":
                 {
                     if (!int.TryParse(value(), out int n) || n < 1 || n > 2000) return fail("--town needs a number of buildings from 1 to 2000");

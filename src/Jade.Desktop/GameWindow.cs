@@ -45,6 +45,12 @@ public static class GameWindow
         });
         logLine = host.Log.write;
         if (!audio.hasDevice) host.Log.write("No audio device: the game runs silently.");
+        if (o.campaign != null)
+        {
+            Jade.GlobalScript.r.selectedCamp = o.campaign;
+            Jade.GlobalScript.r.startCamp();
+            if (Jade.GlobalScript.r.episodePanel.visible) Jade.GlobalScript.r.closeEpisodePanel();
+        }
         if (o.town > 0) host.Log.write("Demo town: " + DemoTown.build(o.town, Jade.Platform.r.random) + " buildings placed");
 
         int exit = 0;

@@ -71,7 +71,9 @@ public sealed class PointerInput
         hovered = ui.hitTest(m.X, m.Y);
 
         float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0 && hovered == null && !WorldScript.r.worldMapOpen)
+        // Over a list (the messages) the wheel scrolls it; over the city it zooms.
+        if (wheel != 0 && hovered != null) ui.scrollAt(m.X, m.Y, wheel);
+        else if (wheel != 0 && hovered == null && !WorldScript.r.worldMapOpen)
         {
             // One zoom step per notch; touchpads give fractions, which add up.
             wheelRest += wheel;

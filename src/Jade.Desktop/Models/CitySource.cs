@@ -37,6 +37,8 @@ public interface ICitySource
     void puffs(List<DustPuff> into) { }
     /// <summary>The placement ghost, if one is being placed.</summary>
     bool ghost(out BuildingView g);
+    /// <summary>The ground's height at a point, where the city has a shaped terrain; roads lie over it.</summary>
+    bool groundAt(float x, float z, out float y) { y = 0; return false; }
     /// <summary>Changes whenever the road pieces change, so the merged road mesh is rebuilt only then.</summary>
     int roadVersion { get; }
     void roads(List<RoadPiece> into);

@@ -30,7 +30,7 @@ public static class Footprints
         new(1, 1, false), // 9 monument
         new(3, 2, false), // 10 warehouse
         new(2, 2, true),  // 11 pagoda
-        new(4, 3, true),  // 12 palace
+        new(4, 4, true),  // 12 palace
         new(2, 2, false), // 13 lumber mill
         new(2, 2, false), // 14 quarry
         new(2, 2, false), // 15 smelter
@@ -40,10 +40,10 @@ public static class Footprints
         new(2, 2, false), // 19 armoury
         new(2, 2, false), // 20 trade station
         new(2, 1, false), // 21 fire station
-        new(3, 2, true),  // 22 temple
+        new(3, 3, true),  // 22 temple
         new(3, 2, false), // 23 barracks
         new(2, 2, false), // 24 tower
-        new(2, 2, false), // 25 square
+        new(1, 1, false), // 25 square
         new(3, 3, true),  // 26 city hall, second stage
         new(3, 3, true),  // 27 city hall, third stage
         new(1, 1, false), // 28 blossoming tree

@@ -23,13 +23,10 @@ public static class Gallery
     {
         int[][] groups =
         {
-            new[] { 0, 1, 2, 33 },
-            new[] { 3, 10, 20, 21, 9, 29 },
-            new[] { 4, 26, 27, 11 },
-            new[] { 12, 22, 31, 25 },
-            new[] { 6, 7, 17, 13, 14 },
-            new[] { 15, 16, 18, 19, 30 },
-            new[] { 23, 24, 32, 5, 28, 8 },
+            new[] { 0, 1, 2, 33, 3, 10, 20, 21, 9, 29, 5, 28 },
+            new[] { 4, 26, 27, 11, 12, 22 },
+            new[] { 31, 25, 6, 7, 17, 8, 13 },
+            new[] { 14, 15, 16, 18, 19, 30, 23, 24, 32 },
         };
         var rows = new List<Row>();
         int z = 0;
@@ -44,7 +41,8 @@ public static class Gallery
                 {
                     var e = new Entry(t, v, Form.built, Look.normal, x, z, 0, $"{t} {Footprints.names[t]}" + (Footprints.hasTwoVariants(t) ? $" ({(v == 0 ? "甲" : "乙")})" : ""));
                     list.Add(e);
-                    x += e.size.w + 1;
+                    // Narrow models get a wider gap, so their labels do not run into each other.
+                    x += e.size.w + (e.size.w <= 1 ? 2 : 1);
                 }
             rows.Add(new Row(string.Join(" ", g), list, z, depth, x - 1));
         }
@@ -347,7 +345,7 @@ public static class Gallery
         {
             float w = rows.Max(r => r.width), zTop = rows.Max(r => r.z0 + r.depth), zBottom = rows.Min(r => r.z0);
             var c = new Vector3(w / 2, 0, (zTop + zBottom) / 2);
-            return new Orbit { target = c, distance = MathF.Max(w * 1.15f, (zTop - zBottom) * 1.6f), yaw = yaw, pitch = 1.0f };
+            return new Orbit { target = c, distance = MathF.Max(w * 1.2f, (zTop - zBottom) * 1.6f), yaw = yawEnv == null ? -0.08f : yaw, pitch = 1.0f };
         }
         var row = rows[page - 1];
         return new Orbit { target = new Vector3(row.width / 2f, 0.3f, row.z0 + row.depth / 2f - 0.5f), distance = row.width * 0.8f + 4, yaw = yaw, pitch = 0.72f };

@@ -75,6 +75,13 @@ public sealed class LogicCitySource : ICitySource
         }
     }
 
+    public bool groundAt(float x, float z, out float y)
+    {
+        y = 0;
+        var t = cs?.cityScenery?.terrain;
+        return t != null && t.probe(x, z, out y);
+    }
+
     public void roads(List<RoadPiece> into)
     {
         var c = cs;

@@ -43,7 +43,7 @@ public static class ModelBaker
             case Look.inactive:
             {
                 float g = (c.R * 0.3f + c.G * 0.59f + c.B * 0.11f);
-                return mix(c, new Color((byte)g, (byte)g, (byte)Math.Min(255, g * 1.05f), c.A), 0.75f, 0.72f);
+                return mix(c, new Color((byte)g, (byte)g, (byte)Math.Min(255, g * 1.08f), c.A), 0.8f, 0.86f);
             }
             case Look.tinted: return mix(c, tint, 0.5f, 1f);
             case Look.ghostOk: return mix(c, new Color((byte)80, (byte)230, (byte)100, (byte)255), 0.45f, 1.05f);
@@ -137,7 +137,7 @@ public static class ModelBaker
             new Vector2(x0, z0) + push, new Vector2(x1, z0) + push, new Vector2(x1, z1) + push, new Vector2(x0, z1) + push,
         };
         var hull = convexHull(pts);
-        const float y = 0.016f;
+        const float y = 0.024f;
         var c = hull.Aggregate(Vector2.Zero, (s, p) => s + p) / hull.Count;
         for (int i = 0; i < hull.Count; i++)
         {

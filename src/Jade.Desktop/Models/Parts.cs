@@ -99,13 +99,14 @@ public static class Parts
     }
 
     /// <summary>A courtyard wall with a grey tile coping, from one point to another on the ground.</summary>
-    public static void courtWall(MeshBuilder m, float x0, float z0, float x1, float z1, float h, float t = 0.06f, Color? col = null)
+    public static void courtWall(MeshBuilder m, float x0, float z0, float x1, float z1, float h, float t = 0.06f, Color? col = null, Color? coping = null)
     {
         var c = col ?? Palette.wall;
+        var cap = coping ?? Palette.tile;
         float minx = MathF.Min(x0, x1) - t / 2, maxx = MathF.Max(x0, x1) + t / 2;
         float minz = MathF.Min(z0, z1) - t / 2, maxz = MathF.Max(z0, z1) + t / 2;
         m.box(new(minx, 0, minz), new(maxx, h, maxz), c);
-        m.box(new(minx - 0.02f, h, minz - 0.02f), new(maxx + 0.02f, h + 0.035f, maxz + 0.02f), Palette.tile, Palette.tileDark);
+        m.box(new(minx - 0.02f, h, minz - 0.02f), new(maxx + 0.02f, h + 0.035f, maxz + 0.02f), cap, Roofs.shade(cap, 0.8f));
     }
 
     /// <summary>A tree: trunk and a few crowns. Kinds: 0 broadleaf, 1 pine, 2 blossom.</summary>

@@ -40,7 +40,8 @@ public static class Roofs
         }
         s = scaled(s, ez);
         h *= pitch;
-        float rx = ex - ez, top = y0 + h, k = s.upturn * 0.6f;
+        // Long halls carry a long main ridge with steep hip ends; square roofs meet in a point.
+        float rx = ex - ez < 0.02f ? 0 : MathF.Max(ex - ez, ex - ez * 0.6f), top = y0 + h, k = s.upturn * 0.6f;
         // Eave points along each side, lifted and pushed out towards the corners.
         Vector3 eaveFront(float a, float sign) => new(cx + a * ex + MathF.Sign(a) * k * cube(a), y0 + s.upturn * cube(a), cz + sign * (ez + k * cube(a)));
         Vector3 eaveSide(float b, float sign) => new(cx + sign * (ex + k * cube(b)), y0 + s.upturn * cube(b), cz + b * ez + MathF.Sign(b) * k * cube(b));

@@ -20,7 +20,13 @@ public sealed class RoadLayer : ISceneLayer
     bool texturesMade;
     int builtVersion = int.MinValue;
 
-    public void load(RenderContext ctx) { }
+    public void load(RenderContext ctx)
+    {
+        // Roads, overlays and building shadows lie hundredths of a tile above the ground. With the
+        // renderer's default near plane (0.01) the depth buffer has too few steps at city distance and
+        // they flicker through the ground; a window that set its own planes is left alone.
+        if (Rlgl.GetCullDistanceNear() < 0.05) Rlgl.SetClipPlanes(0.3, Math.Max(600, Rlgl.GetCullDistanceFar()));
+    }
 
     public void draw3D(RenderContext ctx)
     {
@@ -52,6 +58,7 @@ public sealed class RoadLayer : ISceneLayer
 
     Model? merge(bool wantPaved, Texture2D tex)
     {
+        var src = CitySource.current;
         int n = 0;
         foreach (var p in pieces) if (p.paved == wantPaved) n++;
         if (n == 0) return null;
@@ -73,10 +80,12 @@ public sealed class RoadLayer : ISceneLayer
         foreach (var p in pieces)
         {
             if (p.paved != wantPaved) continue;
-            // Just above the ground so the terrain never shows through; paved a hair higher.
-            float y = p.height + (wantPaved ? 0.012f : 0.01f);
-            Vector3 c00 = RenderContext.toRender(p.x, y, p.z), c10 = RenderContext.toRender(p.x + 1, y, p.z);
-            Vector3 c11 = RenderContext.toRender(p.x + 1, y, p.z + 1), c01 = RenderContext.toRender(p.x, y, p.z + 1);
+            // Just above the ground so the terrain never shows through; paved a hair higher. On shaped
+            // terrain each corner follows the ground where it rises above the tile's own height.
+            float lift = wantPaved ? 0.014f : 0.012f;
+            float cornerY(float x, float z) => (src != null && src.groundAt(x, z, out float g) ? MathF.Max(g, p.height) : p.height) + lift;
+            Vector3 c00 = RenderContext.toRender(p.x, cornerY(p.x, p.z), p.z), c10 = RenderContext.toRender(p.x + 1, cornerY(p.x + 1, p.z), p.z);
+            Vector3 c11 = RenderContext.toRender(p.x + 1, cornerY(p.x + 1, p.z + 1), p.z + 1), c01 = RenderContext.toRender(p.x, cornerY(p.x, p.z + 1), p.z + 1);
             int t = p.turns & 3;
             // Counter-clockwise seen from above in the renderer's frame (z mirrored).
             put(c00, corners[t]); put(c10, corners[(1 + t) & 3]); put(c11, corners[(2 + t) & 3]);

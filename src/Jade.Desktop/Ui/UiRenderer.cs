@@ -69,6 +69,14 @@ public sealed class UiRenderer : IDisposable
             case UiSlider sl: drawSlider(sl, px, s); break;
             default: box(px, el.background, el.border, 0, s, shadow: false); break;
         }
+        if (el is UiScrollList)
+        {
+            // A scrolling list shows only what lies inside its own rectangle.
+            Raylib.BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width, (int)px.Height);
+            foreach (var c in el.Children) drawTree(c, r, s);
+            Raylib.EndScissorMode();
+            return;
+        }
         foreach (var c in el.Children) drawTree(c, r, s);
     }
 

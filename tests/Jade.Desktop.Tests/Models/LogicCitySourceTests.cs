@@ -21,6 +21,8 @@ public sealed class LogicCitySourceTests : IDisposable
     public LogicCitySourceTests()
     {
         host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 5 });
+        // A hand-made flat grid: no scenery under it to probe.
+        cs.cityScenery = null;
         cs.gridSize = 24;
         cs.tileGrid = new Tile[24, 24];
         for (int x = 0; x < 24; x++)

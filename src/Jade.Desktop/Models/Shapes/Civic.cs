@@ -288,43 +288,40 @@ public static class Civic
     }
 
 
-    /// <summary>Type 25: a paved square with a bronze cauldron, or flower beds and lamp posts.</summary>
+    /// <summary>Type 25: a small paved square with a bronze cauldron and benches, or flower beds round a sundial.</summary>
     public static void square(MeshBuilder m, int v)
     {
-        for (int i = 0; i < 2; i++)
-            for (int j = 0; j < 2; j++)
-                RoadLook.pavedTile(m, -1 + i, -1 + j, 0.008f, (i * 3 + j) & 3);
-        // A border of darker stone.
-        m.box(new(-0.99f, 0, -0.99f), new(0.99f, 0.03f, -0.93f), Palette.stoneDark);
-        m.box(new(-0.99f, 0, 0.93f), new(0.99f, 0.03f, 0.99f), Palette.stoneDark);
-        m.box(new(-0.99f, 0, -0.93f), new(-0.93f, 0.03f, 0.93f), Palette.stoneDark);
-        m.box(new(0.93f, 0, -0.93f), new(0.99f, 0.03f, 0.93f), Palette.stoneDark);
+        RoadLook.pavedTile(m, -0.5f, -0.5f, 0.008f, 2);
+        // A kerb of darker stone.
+        m.box(new(-0.49f, 0, -0.49f), new(0.49f, 0.03f, -0.45f), Palette.stoneDark);
+        m.box(new(-0.49f, 0, 0.45f), new(0.49f, 0.03f, 0.49f), Palette.stoneDark);
+        m.box(new(-0.49f, 0, -0.45f), new(-0.45f, 0.03f, 0.45f), Palette.stoneDark);
+        m.box(new(0.45f, 0, -0.45f), new(0.49f, 0.03f, 0.45f), Palette.stoneDark);
         if (v == 0)
         {
-            m.frustum(0, 0, 0, 0.1f, 0.34f, 0.3f, 8, Palette.stone, true, Palette.stoneLight);
-            cauldron(m, 0, 0, 0.9f, 0.1f);
+            m.frustum(0, 0, 0, 0.07f, 0.2f, 0.18f, 8, Palette.stone, true, Palette.stoneLight);
+            cauldron(m, 0, 0, 0.75f, 0.07f);
             for (int s = -1; s <= 1; s += 2)
-            {
-                m.block(s * 0.65f, 0, 0.1f, 0.4f, 0, 0.08f, Palette.stoneDark, Palette.stone);
-                m.block(0, s * 0.65f, 0.4f, 0.1f, 0, 0.08f, Palette.stoneDark, Palette.stone);
-            }
+                m.block(s * 0.33f, 0.05f, 0.08f, 0.3f, 0, 0.06f, Palette.stoneDark, Palette.stone);
+            lampPost(m, -0.36f, -0.36f);
+            lampPost(m, 0.36f, -0.36f);
         }
         else
         {
             for (int i = -1; i <= 1; i += 2)
                 for (int j = -1; j <= 1; j += 2)
                 {
-                    float x = i * 0.48f, z = j * 0.48f;
-                    m.block(x, z, 0.5f, 0.5f, 0, 0.06f, Palette.stone, Palette.soil);
-                    for (int f = 0; f < 5; f++)
-                        m.blob(new Vector3(x + (f % 3 - 1) * 0.13f, 0.09f, z + (f / 3 - 0.5f) * 0.16f), 0.06f, 0.05f, 0.06f,
-                            f % 2 == 0 ? Palette.blossom : Palette.leafLight, 2, 5);
-                    lampPost(m, i * 0.82f, j * 0.82f);
+                    float x = i * 0.25f, z = j * 0.25f;
+                    m.block(x, z, 0.3f, 0.3f, 0, 0.05f, Palette.stone, Palette.soil);
+                    for (int f = 0; f < 3; f++)
+                        m.blob(new Vector3(x + (f - 1) * 0.08f, 0.08f, z + (f % 2) * 0.06f - 0.03f), 0.05f, 0.04f, 0.05f,
+                            f % 2 == 0 ? Palette.blossom : Palette.clothYellow, 2, 5);
                 }
-            m.frustum(0, 0, 0, 0.06f, 0.16f, 0.14f, 8, Palette.stoneDark, true, Palette.stone);
-            m.beam(new(0, 0.06f, -0.1f), new(0, 0.24f, 0.08f), 0.02f, bronze);
+            m.frustum(0, 0, 0, 0.05f, 0.1f, 0.09f, 8, Palette.stoneDark, true, Palette.stone);
+            m.beam(new(0, 0.05f, -0.06f), new(0, 0.2f, 0.06f), 0.018f, bronze);
         }
     }
+
 
     static void lampPost(MeshBuilder m, float x, float z)
     {

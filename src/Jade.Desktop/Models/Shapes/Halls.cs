@@ -46,11 +46,11 @@ public static class Halls
             return;
         }
         // Third stage: a walled compound with a gate, side halls and the two-eaved main hall on a double terrace.
-        Parts.courtWall(m, -1.45f, -1.45f, -0.35f, -1.45f, 0.26f, 0.08f, Palette.red);
-        Parts.courtWall(m, 0.35f, -1.45f, 1.45f, -1.45f, 0.26f, 0.08f, Palette.red);
-        Parts.courtWall(m, -1.45f, -1.45f, -1.45f, 1.45f, 0.26f, 0.08f, Palette.red);
-        Parts.courtWall(m, 1.45f, -1.45f, 1.45f, 1.45f, 0.26f, 0.08f, Palette.red);
-        Parts.courtWall(m, -1.45f, 1.45f, 1.45f, 1.45f, 0.26f, 0.08f, Palette.red);
+        Parts.courtWall(m, -1.45f, -1.45f, -0.35f, -1.45f, 0.26f, 0.08f, Palette.red, Palette.glazeGreen);
+        Parts.courtWall(m, 0.35f, -1.45f, 1.45f, -1.45f, 0.26f, 0.08f, Palette.red, Palette.glazeGreen);
+        Parts.courtWall(m, -1.45f, -1.45f, -1.45f, 1.45f, 0.26f, 0.08f, Palette.red, Palette.glazeGreen);
+        Parts.courtWall(m, 1.45f, -1.45f, 1.45f, 1.45f, 0.26f, 0.08f, Palette.red, Palette.glazeGreen);
+        Parts.courtWall(m, -1.45f, 1.45f, 1.45f, 1.45f, 0.26f, 0.08f, Palette.red, Palette.glazeGreen);
         Civic.gateRoof(m, 0, -1.45f, 0.72f, RoofStyle.greenGlaze, 0.4f);
         float b1 = Parts.plinth(m, 0, 0.5f, 2.3f, 1.45f, 0.12f, Palette.marble);
         m.block(0, 0.5f, 2.05f, 1.25f, b1, 0.1f, Palette.marble, Palette.stoneLight);
@@ -98,63 +98,92 @@ public static class Halls
             Parts.tree(m, (c % 2 == 0 ? -1 : 1) * 0.8f, (c < 2 ? -1 : 1) * 0.8f, 0.34f, 1, c + 20);
     }
 
-    /// <summary>Type 12: the imperial palace, red walls and golden roofs on a marble terrace.</summary>
+    /// <summary>
+    /// Type 12: the imperial palace: a walled court entered by a gate, side halls along it, and the
+    /// two-eaved throne hall on a double marble terrace at the back; red walls and golden roofs.
+    /// </summary>
     public static void palace(MeshBuilder m)
     {
-        // Building proper: 4 × 3 tiles (−2 … 2, −1.5 … 1.5).
-        Parts.ground(m, -1.98f, -1.48f, 1.98f, 1.48f, Palette.stoneLight, 0.01f);
-        float b1 = Parts.plinth(m, 0, 0.2f, 3.5f, 2.4f, 0.14f, Palette.marble);
-        m.block(0, 0.3f, 3.0f, 1.9f, b1, 0.12f, Palette.marble, Palette.stoneLight);
+        // Building proper: 4 × 4 tiles (−2 … 2).
+        Parts.ground(m, -1.98f, -1.98f, 1.98f, 1.98f, Palette.stoneLight, 0.01f);
+        // Red court walls with a golden gate roof in the middle of the front.
+        const float e = 1.9f, wh = 0.28f;
+        Parts.courtWall(m, -e, -e, -0.4f, -e, wh, 0.1f, palaceRed, Palette.glazeGold);
+        Parts.courtWall(m, 0.4f, -e, e, -e, wh, 0.1f, palaceRed, Palette.glazeGold);
+        Parts.courtWall(m, -e, -e, -e, e, wh, 0.1f, palaceRed, Palette.glazeGold);
+        Parts.courtWall(m, e, -e, e, e, wh, 0.1f, palaceRed, Palette.glazeGold);
+        Parts.courtWall(m, -e, e, e, e, wh, 0.1f, palaceRed, Palette.glazeGold);
+        Civic.gateRoof(m, 0, -e, 0.8f, RoofStyle.goldGlaze with { upturn = 0.1f }, 0.46f);
+        // A marble way from the gate to the terrace.
+        m.patch(-0.25f, -e, 0.25f, -0.3f, 0.016f, Palette.marble);
+        float tz = 0.75f;
+        float b1 = Parts.plinth(m, 0, tz, 3.1f, 1.9f, 0.14f, Palette.marble);
+        m.block(0, tz + 0.1f, 2.6f, 1.5f, b1, 0.12f, Palette.marble, Palette.stoneLight);
         float b2 = b1 + 0.12f;
-        balustrade(m, 0, 0.2f, 3.5f, 2.4f, b1, 0.9f);
-        Parts.steps(m, 0, 0.2f - 1.2f, 0.7f, b1, 3);
-        m.box(new(-0.3f, b1, 0.3f - 0.95f - 0.2f), new(0.3f, b2, 0.3f - 0.95f), Palette.marble, Palette.stoneLight);
-        float mid = Parts.walls(m, 0, 0.35f, 2.3f, 1.15f, b2, 0.44f, palaceRed, 7);
-        Roofs.skirt(m, 0, 0.35f, mid + 0.04f, 1.05f, 0.48f, 1.42f, 0.82f, 0.2f, RoofStyle.goldGlaze);
-        float top = Parts.walls(m, 0, 0.35f, 2.0f, 0.95f, mid, 0.3f, palaceRed, 7, false);
-        Roofs.hip(m, 0, 0.35f, top - 0.03f, 1.3f, 0.7f, 0.42f, RoofStyle.goldGlaze, true);
+        balustrade(m, 0, tz, 3.1f, 1.9f, b1, 0.8f);
+        Parts.steps(m, 0, tz - 0.95f, 0.7f, b1, 3);
+        m.box(new(-0.3f, b1, tz + 0.1f - 0.75f - 0.2f), new(0.3f, b2, tz + 0.1f - 0.75f), Palette.marble, Palette.stoneLight);
+        float mid = Parts.walls(m, 0, tz + 0.15f, 2.1f, 1.0f, b2, 0.42f, palaceRed, 7);
+        Roofs.skirt(m, 0, tz + 0.15f, mid + 0.04f, 0.95f, 0.42f, 1.3f, 0.74f, 0.18f, RoofStyle.goldGlaze);
+        float top = Parts.walls(m, 0, tz + 0.15f, 1.8f, 0.82f, mid, 0.28f, palaceRed, 7, false);
+        Roofs.hip(m, 0, tz + 0.15f, top - 0.03f, 1.2f, 0.62f, 0.4f, RoofStyle.goldGlaze, true);
+        // Side halls facing the court.
         for (int s = -1; s <= 1; s += 2)
         {
-            m.push(); m.translate(s * 1.45f, 0, -0.75f); m.turn(s * 90);
-            float wb = Parts.plinth(m, 0, 0, 0.9f, 0.6f, 0.1f, Palette.marble);
-            float wt = Parts.walls(m, 0, 0, 0.76f, 0.46f, wb, 0.3f, palaceRed, 3);
-            Roofs.hip(m, 0, 0, wt - 0.02f, 0.5f, 0.34f, 0.14f, RoofStyle.goldGlaze with { upturn = 0.1f });
+            m.push(); m.translate(s * 1.45f, 0, -0.85f); m.turn(s * 90);
+            float wb = Parts.plinth(m, 0, 0, 1.0f, 0.5f, 0.08f, Palette.marble);
+            float wt = Parts.walls(m, 0, 0, 0.88f, 0.38f, wb, 0.26f, palaceRed, 5);
+            Roofs.gable(m, 0, 0, wt - 0.02f, 0.56f, 0.3f, 0.16f, RoofStyle.goldGlaze with { upturn = 0.08f }, 0.44f, 0.19f, wt, palaceRed);
             m.pop();
         }
-        Civic.cauldron(m, -0.55f, -1.15f, 0.55f);
-        Civic.cauldron(m, 0.55f, -1.15f, 0.55f);
-        Halls.lion(m, -0.45f, -1.35f);
-        Halls.lion(m, 0.45f, -1.35f);
+        Civic.cauldron(m, -0.6f, -0.45f, 0.6f);
+        Civic.cauldron(m, 0.6f, -0.45f, 0.6f);
+        lion(m, -0.45f, -1.6f);
+        lion(m, 0.45f, -1.6f);
     }
 
-    /// <summary>Type 22: a temple hall with incense burner and old trees; ochre walls or red walls with a drum tower.</summary>
+
+    /// <summary>
+    /// Type 22: a temple: a gate in a low wall, a court with an incense burner and old trees, the hall at
+    /// the back; ochre walls under grey tiles, or red walls under green glaze with a drum tower.
+    /// </summary>
     public static void temple(MeshBuilder m, int v)
     {
-        // Building proper: 3 × 2 tiles (−1.5 … 1.5, −1 … 1).
-        Parts.ground(m, -1.48f, -0.98f, 1.48f, 0.98f, Palette.stoneLight, 0.01f);
-        float b = Parts.plinth(m, 0, 0.25f, 2.0f, 1.1f, 0.14f);
-        Parts.steps(m, 0, 0.25f - 0.55f, 0.5f, 0.14f, 2);
+        // Building proper: 3 × 3 tiles (−1.5 … 1.5).
+        Parts.ground(m, -1.48f, -1.48f, 1.48f, 1.48f, Palette.stoneLight, 0.01f);
         var wall = v == 0 ? ochre : Palette.red;
-        float mid = Parts.walls(m, 0, 0.25f, 1.6f, 0.82f, b, 0.36f, wall, 5);
+        var roof = v == 0 ? RoofStyle.greyTiles with { upturn = 0.14f } : RoofStyle.greenGlaze;
+        // Front wall with its gate.
+        Parts.courtWall(m, -1.42f, -1.42f, -0.36f, -1.42f, 0.2f, 0.07f, wall, roof.top);
+        Parts.courtWall(m, 0.36f, -1.42f, 1.42f, -1.42f, 0.2f, 0.07f, wall, roof.top);
+        Civic.gateRoof(m, 0, -1.42f, 0.66f, roof, 0.4f);
+        m.patch(-0.22f, -1.42f, 0.22f, -0.2f, 0.016f, Palette.pavement);
+        float hz = 0.55f;
+        float b = Parts.plinth(m, 0, hz, 2.0f, 1.1f, 0.14f);
+        Parts.steps(m, 0, hz - 0.55f, 0.5f, 0.14f, 2);
+        float mid = Parts.walls(m, 0, hz, 1.6f, 0.82f, b, 0.36f, wall, 5);
         if (v == 0)
         {
-            Roofs.skirt(m, 0, 0.25f, mid + 0.03f, 0.72f, 0.33f, 1.0f, 0.6f, 0.14f, RoofStyle.greyTiles with { upturn = 0.14f });
-            float top = Parts.walls(m, 0, 0.25f, 1.36f, 0.64f, mid, 0.22f, wall, 5, false);
-            Roofs.hip(m, 0, 0.25f, top - 0.03f, 0.9f, 0.5f, 0.36f, RoofStyle.greyTiles with { upturn = 0.15f });
-            Parts.tree(m, -1.2f, -0.6f, 0.6f, 1, 31);
-            Parts.tree(m, 1.2f, -0.6f, 0.6f, 1, 32);
+            Roofs.skirt(m, 0, hz, mid + 0.03f, 0.72f, 0.33f, 1.0f, 0.6f, 0.14f, roof);
+            float top = Parts.walls(m, 0, hz, 1.36f, 0.64f, mid, 0.22f, wall, 5, false);
+            Roofs.hip(m, 0, hz, top - 0.03f, 0.9f, 0.5f, 0.36f, roof with { upturn = 0.15f });
+            Parts.tree(m, -1.1f, -0.75f, 0.6f, 1, 31);
+            Parts.tree(m, 1.1f, -0.75f, 0.6f, 1, 32);
         }
         else
         {
-            Roofs.hip(m, 0, 0.25f, mid - 0.03f, 1.06f, 0.62f, 0.4f, RoofStyle.greenGlaze, true);
-            // A small drum tower to the side.
-            float tb = Parts.plinth(m, 1.15f, -0.45f, 0.45f, 0.45f, 0.3f, Palette.stoneDark);
-            float tt = Parts.walls(m, 1.15f, -0.45f, 0.3f, 0.3f, tb, 0.22f, Palette.red, 1, false, false);
-            Roofs.hip(m, 1.15f, -0.45f, tt - 0.02f, 0.26f, 0.26f, 0.2f, RoofStyle.greenGlaze);
-            Parts.tree(m, -1.2f, -0.55f, 0.55f, 0, 33);
+            Roofs.hip(m, 0, hz, mid - 0.03f, 1.06f, 0.62f, 0.4f, roof, true);
+            // A drum tower to the side of the court.
+            float tb = Parts.plinth(m, 1.1f, -0.55f, 0.45f, 0.45f, 0.3f, Palette.stoneDark);
+            float tt = Parts.walls(m, 1.1f, -0.55f, 0.3f, 0.3f, tb, 0.22f, Palette.red, 1, false, false);
+            Roofs.hip(m, 1.1f, -0.55f, tt - 0.02f, 0.26f, 0.26f, 0.2f, roof);
+            Parts.tree(m, -1.1f, -0.7f, 0.55f, 0, 33);
         }
-        Civic.cauldron(m, 0, -0.72f, 0.45f);
+        Civic.cauldron(m, 0, -0.55f, 0.8f);
+        Parts.lantern(m, -0.2f, 0.32f, -1.48f);
+        Parts.lantern(m, 0.2f, 0.32f, -1.48f);
     }
+
 
     public static void lion(MeshBuilder m, float x, float z)
     {

@@ -55,12 +55,26 @@ public static class Sites
         m.box(new(-fw / 2 - 0.02f, b + h - 0.04f, fz + fd / 2 - 0.02f), new(fw / 2 + 0.02f, b + h, fz + fd / 2 + 0.02f), Palette.woodLight);
         m.box(new(-fw / 2 - 0.02f, b + h - 0.04f, fz - fd / 2), new(-fw / 2 + 0.02f, b + h, fz + fd / 2), Palette.woodLight);
         m.box(new(fw / 2 - 0.02f, b + h - 0.04f, fz - fd / 2), new(fw / 2 + 0.02f, b + h, fz + fd / 2), Palette.woodLight);
-        for (int i = 0; i <= nx; i += 2)
+        // Roof frame: a ridge beam on king posts, rafters at every bay, purlins across them; the back
+        // slope is half laid with tiles.
+        float rise = fd * 0.32f, ridgeY = b + h + rise;
+        m.beam(new(-fw / 2 - 0.05f, ridgeY, fz), new(fw / 2 + 0.05f, ridgeY, fz), 0.035f, Palette.timber);
+        for (int i = 0; i <= nx; i++)
         {
             float x = -fw / 2 + fw * i / nx;
-            m.beam(new(x, b + h, fz - fd / 2), new(x, b + h + fd * 0.3f, fz), 0.025f, Palette.timber);
-            m.beam(new(x, b + h, fz + fd / 2), new(x, b + h + fd * 0.3f, fz), 0.025f, Palette.timber);
+            m.beam(new(x, b + h - 0.02f, fz - fd / 2 - 0.08f), new(x, ridgeY, fz), 0.022f, Palette.woodLight);
+            m.beam(new(x, b + h - 0.02f, fz + fd / 2 + 0.08f), new(x, ridgeY, fz), 0.022f, Palette.woodLight);
+            if (i % 2 == 0) m.block(x, fz, 0.03f, 0.03f, b + h, rise, Palette.timber);
         }
+        for (int s = -1; s <= 1; s += 2)
+            m.beam(new(-fw / 2, b + h + rise * 0.5f, fz + s * fd * 0.25f), new(fw / 2, b + h + rise * 0.5f, fz + s * fd * 0.25f), 0.02f, Palette.timber);
+        var tileEdge = new Vector3(0, 0.012f, 0);
+        m.quad(new Vector3(-fw / 2, ridgeY - rise * 0.02f, fz) + tileEdge, new Vector3(fw * 0.1f, ridgeY - rise * 0.02f, fz) + tileEdge,
+            new Vector3(fw * 0.1f, b + h, fz + fd / 2 + 0.08f) + tileEdge, new Vector3(-fw / 2, b + h, fz + fd / 2 + 0.08f) + tileEdge,
+            Palette.tile, new Vector3(0, 1, 0.6f));
+        // Stacks of roof tiles waiting.
+        for (int k = 0; k < 2; k++)
+            m.block(-fw / 2 + 0.12f + k * 0.14f, fz - fd / 2 - 0.3f, 0.1f, 0.08f, 0, 0.07f, Palette.tile, Palette.tileDark);
         // One wall begun in white, the rest still open.
         m.box(new(-fw / 2, b, fz + fd / 2 - 0.03f), new(fw / 2, b + h * 0.45f, fz + fd / 2), Palette.wall);
         // Scaffold along the front: poles, ledgers, a plank walk, cross braces.

@@ -74,16 +74,33 @@ public static class Works
     {
         Parts.ground(m, -0.98f, -0.98f, 0.98f, 0.98f, Palette.gravel, 0.005f);
         var rnd = new Random(140 + v);
-        // Rock face: stepped benches rising towards the back.
-        for (int i = 0; i < 4; i++)
+        // A rocky hill with a stepped cut in its face: the hill's flanks and back stand high, the
+        // benches inside step down towards the front where the stone is carted away.
+        float x0 = v == 0 ? -0.95f : -0.6f, x1 = v == 0 ? 0.6f : 0.95f;
+        m.box(new(x0, 0, 0.6f), new(x1, 0.62f, 0.95f), Palette.rockDark, Palette.rock);
+        m.box(new(x0, 0, -0.15f), new(x0 + 0.28f, 0.46f, 0.6f), Palette.rockDark, Palette.rock);
+        m.box(new(x1 - 0.28f, 0, -0.15f), new(x1, 0.5f, 0.6f), Palette.rockDark, Palette.rock);
+        for (int i = 0; i < 3; i++)
         {
-            float z0 = -0.1f + i * 0.27f, h = 0.12f + i * 0.14f;
-            float x0 = v == 0 ? -0.95f : -0.6f, x1 = v == 0 ? 0.6f : 0.95f;
-            m.box(new(x0 + i * 0.05f, 0, z0), new(x1 - i * 0.05f, h, 0.95f), i % 2 == 0 ? Palette.rock : Palette.rockDark, Roofs.shade(Palette.rock, 1.08f));
+            float z0 = -0.1f + i * 0.25f, h = 0.08f + i * 0.12f;
+            m.box(new(x0 + 0.28f, 0, z0), new(x1 - 0.28f, h, 0.6f), i % 2 == 0 ? Palette.stoneLight : Palette.stone, Roofs.shade(Palette.stoneLight, 1.04f));
         }
-        for (int k = 0; k < 6; k++)
-            m.blob(new Vector3(-0.9f + (float)rnd.NextDouble() * 1.8f, 0.05f, -0.1f + (float)rnd.NextDouble() * 0.15f),
-                0.06f + (float)rnd.NextDouble() * 0.05f, 0.05f, 0.06f, Palette.rockDark, 2, 5);
+        // Rough crags along the rim.
+        for (int k = 0; k < 9; k++)
+        {
+            float t = k / 8f;
+            float x = x0 + 0.1f + t * (x1 - x0 - 0.2f);
+            m.blob(new Vector3(x, 0.62f + (float)rnd.NextDouble() * 0.04f, 0.78f + (float)rnd.NextDouble() * 0.1f),
+                0.1f + (float)rnd.NextDouble() * 0.05f, 0.07f, 0.09f, k % 2 == 0 ? Palette.rock : Palette.rockDark, 2, 5);
+        }
+        for (int k = 0; k < 3; k++)
+        {
+            m.blob(new Vector3(x0 + 0.14f, 0.47f, 0.05f + k * 0.2f), 0.1f, 0.06f, 0.09f, Palette.rock, 2, 5);
+            m.blob(new Vector3(x1 - 0.14f, 0.5f, 0.05f + k * 0.2f), 0.1f, 0.06f, 0.09f, Palette.rockDark, 2, 5);
+        }
+        for (int k = 0; k < 5; k++)
+            m.blob(new Vector3(x0 + 0.4f + (float)rnd.NextDouble() * (x1 - x0 - 0.8f), 0.04f, -0.25f + (float)rnd.NextDouble() * 0.12f),
+                0.05f + (float)rnd.NextDouble() * 0.04f, 0.04f, 0.05f, Palette.rockDark, 2, 5);
         // Cut blocks, stacked.
         float bx = v == 0 ? 0.45f : -0.5f;
         for (int r = 0; r < 2; r++)
