@@ -46,7 +46,12 @@ public sealed partial class GlobalScript
 
         if (!fromLoad)
         {
-            if (e.returnEpisode) returnToCity(e);
+            if (e.returnEpisode)
+            {
+                returnToCity(e);
+                // Without the city's save the first campaign has started afresh: this episode is gone.
+                if (currentCampaign != c) return;
+            }
             else if (e.newCity)
             {
                 InventoryScript.r.setStartingInventory(e);
@@ -125,6 +130,7 @@ public sealed partial class GlobalScript
         InventoryScript.r.detailsPanel.visible = false;
         cs.resetValuesForNewCity();
         load(Platform.r.prefs.getString(e.cityName, ""), false, "", true);
+        if (currentEpisode != e) return;
 
         // The episode that took the player away founded the other city: it began when this one was left.
         var episodes = currentCampaign.episodes;

@@ -42,6 +42,7 @@ public sealed class Campaigns : IDisposable
         g.epDone = true;
         g.openEpisodePanel("player");
         Assert.True(host.Ui.press("episodeNextButton"), "no next button");
+        if (!g.currentCampaign.completed) Assert.True(host.Ui.press("episodeCloseButton"), "no start button");
     }
 
     public void months(int n)

@@ -121,10 +121,34 @@ public class EpisodePanelTests
     }
 
     [Fact]
+    public void restarting_puts_the_city_back_as_the_episode_began()
+    {
+        using var c = new Campaigns("Yanmen campaign");
+        var ui = c.host.Ui;
+        c.f.place(0, 2, 2);
+        c.months(3);
+        ui.press("episodeButton");
+        ui.press("episodeRestartButton");
+        Assert.True(ui.press("resetEpConfirm"));
+
+        Assert.Empty(ConstructionScript.r.placedLbs);
+        Assert.Equal(0, Campaigns.month);
+        Assert.Equal(90, Campaigns.inv.items.treasury);
+        Assert.Equal("Yanmen campaign", Campaigns.g.currentCampaign.campName);
+        Assert.Equal(0, c.episode.index);
+        Assert.False(el(c, "episodePanel").shown);
+        Assert.True(TimeScript.r.play);
+    }
+
+    [Fact]
     public void game_over_starts_the_episode_again_and_waits_for_the_player()
     {
         using var c = new Campaigns("Yanmen campaign");
+        c.f.place(0, 2, 2);
+        c.months(2);
         Campaigns.g.gameOver(0);
+        Assert.Empty(ConstructionScript.r.placedLbs);
+        Assert.Equal(0, Campaigns.month);
         var ui = c.host.Ui;
         Assert.True(el(c, "gameOverPanel").shown);
         Assert.Equal("游戏结束！<size=34>\n<color=#7D7D7D>You were ousted by a foreign power!", ui.text("gameOverText"));
@@ -133,5 +157,39 @@ public class EpisodePanelTests
         Assert.False(el(c, "gameOverPanel").shown);
         Assert.True(TimeScript.r.play);
         Assert.False(TimeScript.r.forced);
+    }
+}
+
+[Collection("game")]
+public class ResumingTests
+{
+    [Fact]
+    public void a_resumed_game_sets_its_episode_up_again_without_replaying_its_start()
+    {
+        using var game = new TestGame();
+        var g = GlobalScript.r;
+        g.readCampaign("Chang'an campaign", 1);
+        game.host.Ui.press("episodeCloseButton");
+        g.epDone = true;
+        g.openEpisodePanel("player");
+        game.host.Ui.press("episodeNextButton");
+        game.host.Ui.press("episodeCloseButton");
+        game.host.AdvanceDays(95);
+        int started = g.currentEpisode.epStartMonth;
+
+        game.restart();
+
+        g = GlobalScript.r;
+        var ui = game.host.Ui;
+        Assert.Equal("Chang'an campaign", g.currentCampaign.campName);
+        Assert.Equal(2, g.currentEpisode.index);
+        Assert.Equal(started, g.currentEpisode.epStartMonth);
+        Assert.Equal(3, TimeScript.r.totalMonths);
+        Assert.Equal("Liangzhou", ConstructionScript.r.cityMap?.name);
+        Assert.Same(g.currentCampaign.cities, WorldScript.r.cities);
+        Assert.Equal((byte)5, WorldScript.r.currentCityIndex);
+        Assert.Equal("Chang'an campaign,  episode  3<color=#7D7D7D>\n<size=58>A city in the west", ui.text("episodeTitle"));
+        // A resumed game goes straight back to the city: no story panel in the way.
+        Assert.False(ui.get<UiElement>("episodePanel").shown);
     }
 }

@@ -75,11 +75,25 @@ public class EpisodeTransitionTests
     }
 
     [Fact]
-    public void a_return_goes_back_to_the_first_city_while_the_clock_and_the_world_carry_on()
+    public void a_return_restores_the_first_city_from_its_last_save_while_the_clock_and_the_world_carry_on()
     {
-        using var c = new Campaigns("Beijing campaign", 3);
+        using var c = new Campaigns("Beijing campaign");
         var w = Campaigns.world;
+        var shack = c.f.place(0, 2, 2);
+        c.months(3);
+        c.next();
+        c.months(1);
+        int beijingTreasury = Campaigns.inv.items.treasury;
+        var left = (shack.nextProduction, shack.constCompleted);
+
+        c.next();
+        Assert.Equal("Tianjin", c.episode.cityName);
+        int founded = c.episode.epStartMonth;
+        Campaigns.flat();
+        c.f.place(0, 6, 6);
         c.months(4);
+        c.next();
+        c.months(2);
         var cities = w.cities;
         cities[2].opinion = -5;
         w.conflictData.enemyCity = 2;
@@ -90,6 +104,16 @@ public class EpisodeTransitionTests
         var e = c.episode;
         Assert.Equal("Beijing", e.cityName);
         Assert.True(e.returnEpisode);
+        Assert.Equal("Beijing campaign", Campaigns.g.currentCampaign.campName);
+        Assert.Equal(4, Campaigns.g.currentCampaign.currentEpisodeIndex);
+        // The city is Beijing as it was left: its one home, its treasury; its timers moved on by the months away.
+        var back = Assert.Single(cs.placedLbs);
+        Assert.Equal(shack.id, back.id);
+        Assert.Equal(left.constCompleted, back.constCompleted);
+        Assert.Equal(left.nextProduction + (clock - founded), back.nextProduction);
+        Assert.Equal(beijingTreasury, Campaigns.inv.items.treasury);
+        Assert.Equal("Beijing", cs.cityMap?.name);
+        // The clock and the world went on; the old army record and diplomats are forgotten.
         Assert.Equal(clock, Campaigns.month);
         Assert.Equal(clock, e.epStartMonth);
         Assert.Same(cities, w.cities);
@@ -98,11 +122,8 @@ public class EpisodeTransitionTests
         Assert.Equal((byte)1, cities[5].type);
         Assert.Equal((byte)0, w.currentCityIndex);
         Assert.Equal((byte)99, w.conflictData.enemyCity);
-        Assert.Equal("Beijing", cs.cityMap?.name);
+        Assert.All(cities, city => Assert.Equal(-1, city.lastInterraction));
         Assert.True(e.canBeAttacked);
-        // Nothing of the campaign was lost on the way back.
-        Assert.Equal("Beijing campaign", Campaigns.g.currentCampaign.campName);
-        Assert.Equal(4, Campaigns.g.currentCampaign.currentEpisodeIndex);
     }
 
     [Fact]

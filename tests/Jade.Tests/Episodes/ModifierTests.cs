@@ -124,7 +124,7 @@ public class ModifierTests
     [Fact]
     public void the_rebellion_turns_kaifeng_against_the_empire()
     {
-        using var c = new Campaigns("Beijing campaign", 4);
+        using var c = new Campaigns("Beijing campaign");
         GlobalScript.r.applyEpisodeModifier(new EpisodeModifier(EpModType.kaifengRebellion, 18, 4));
         Assert.Equal((byte)2, world.cities[4].type);
         Assert.Equal(-2, world.cities[4].opinion);
