@@ -11,6 +11,8 @@ public sealed class UiRenderer : IDisposable
 {
     public readonly FontAtlas fonts;
     public readonly IconTextures icons;
+    /// <summary>The world map pictures and city icons, from the assets folder or painted.</summary>
+    readonly Render.WorldMapPictures worldPictures;
     /// <summary>The element under the mouse and the one held down, as the input saw them this frame.</summary>
     public UiElement? hovered, pressed;
 
@@ -24,6 +26,7 @@ public sealed class UiRenderer : IDisposable
     {
         fonts = new FontAtlas(fontsDir, log);
         icons = new IconTextures();
+        worldPictures = new Render.WorldMapPictures(log);
     }
 
     public void draw(UiModel ui)
@@ -150,6 +153,7 @@ public sealed class UiRenderer : IDisposable
 
     void drawPicture(UiPicture p, Rectangle r)
     {
+        if (p.sprite < 0 && worldPictures.draw(p, r)) return;
         Texture2D? tex = p.sprite >= 0 ? icons.sprite(p.sprite) : icons.picture(p.picture);
         if (tex is not Texture2D t) return;
         float sz = MathF.Round(Math.Min(r.Width, r.Height));
@@ -223,5 +227,6 @@ public sealed class UiRenderer : IDisposable
     {
         fonts.Dispose();
         icons.Dispose();
+        worldPictures.Dispose();
     }
 }

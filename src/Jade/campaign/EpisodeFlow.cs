@@ -46,13 +46,20 @@ public sealed partial class GlobalScript
 
         if (!fromLoad)
         {
-            if (e.returnEpisode) returnToCity(e);
+            if (e.returnEpisode)
+            {
+                returnToCity(e);
+                // Without the city's save the first campaign has started afresh: this episode is gone.
+                if (currentCampaign != c) return;
+            }
             else if (e.newCity)
             {
                 InventoryScript.r.setStartingInventory(e);
                 InventoryScript.r.updateAllValueUIs();
             }
             // A follow-on episode keeps the city, its goods and its buildings as they are.
+            // The story acts on this campaign's world, even when the campaign was only just read.
+            world.cities = c.cities;
             foreach (var m in e.modifiers.ToList())
                 if (m.month == -1) applyEpisodeModifier(m);
             e.epStartMonth = TimeScript.r.totalMonths;
@@ -123,6 +130,7 @@ public sealed partial class GlobalScript
         InventoryScript.r.detailsPanel.visible = false;
         cs.resetValuesForNewCity();
         load(Platform.r.prefs.getString(e.cityName, ""), false, "", true);
+        if (currentEpisode != e) return;
 
         // The episode that took the player away founded the other city: it began when this one was left.
         var episodes = currentCampaign.episodes;

@@ -11,6 +11,8 @@ public static class EpisodePanel
 
     static readonly Rgba GoalsBox = new(236, 224, 198);
     static readonly Rgba White = new(255, 250, 240);
+    /// <summary>The cards are opaque: nothing of the city may show through the story.</summary>
+    static readonly Rgba Card = new(246, 238, 220);
 
     public static void build(UiModel ui)
     {
@@ -21,11 +23,11 @@ public static class EpisodePanel
         root.add(panel);
         // Element 0: the backdrop dims the city and catches every press while the panel is open.
         panel.add(new UiPanel("episodeBackdrop") { background = new Rgba(24, 16, 10, 150), rounding = 0 }).at(Anchor.Stretch, 0, 0, 0, 0);
-        var card = new UiPanel("episodeCard") { background = Hud.Parchment, border = Hud.Edge, rounding = 18 };
+        var card = new UiPanel("episodeCard") { background = Card, border = Hud.Edge, rounding = 18 };
         card.at(Anchor.Center, 0, 0, CardW, CardH);
         panel.add(card);
 
-        var title = label("episodeTitle", "", Anchor.TopLeft, 48, 30, CardW - 160, 150, 40);
+        var title = label("episodeTitle", "", Anchor.TopLeft, 48, 30, CardW - 160, 150, 42);
         title.middle = false;
         title.color = Hud.Ink;
         card.add(title);
@@ -56,9 +58,9 @@ public static class EpisodePanel
         var restart = new UiButton("episodeRestartButton", "重新开始\n章节") { fontSize = 30, color = Hud.Ink };
         restart.at(Anchor.BottomLeft, 48, 36, 230, 104);
         card.add(restart);
-        // The placeholder keeps the corner from looking empty while there is nothing to restart.
-        var placeholder = new UiPicture("episodeRestartPlaceholder") { picture = "stockpile", tint = new Rgba(255, 255, 255, 60) };
-        placeholder.at(Anchor.BottomLeft, 48, 36, 104, 104);
+        // The placeholder holds the restart button's place while there is nothing to restart.
+        var placeholder = new UiElement("episodeRestartPlaceholder");
+        placeholder.at(Anchor.BottomLeft, 48, 36, 230, 104);
         card.add(placeholder);
         var start = new UiButton("episodeCloseButton", "开始") { fontSize = 44, color = Hud.Ink, background = new Rgba(240, 226, 196), border = Hud.Lacquer };
         start.at(Anchor.Bottom, 0, 36, 300, 104);
@@ -95,7 +97,7 @@ public static class EpisodePanel
     {
         var p = new UiElement("resetEpPanel").at(Anchor.Stretch, 0, 0, 0, 0);
         p.add(new UiPanel("resetEpBackdrop") { background = new Rgba(24, 16, 10, 120), rounding = 0 }).at(Anchor.Stretch, 0, 0, 0, 0);
-        var card = new UiPanel("resetEpCard") { background = Hud.Parchment, border = Hud.Lacquer, rounding = 16 };
+        var card = new UiPanel("resetEpCard") { background = Card, border = Hud.Lacquer, rounding = 16 };
         card.at(Anchor.Center, 0, 0, 760, 400);
         p.add(card);
         var text = label("resetEpText", "<b>重新开始本章节？</b>\n<size=30>城市、资源和世界都会回到本章节开始时的样子。", Anchor.Top, 0, 36, 680, 200, 40, TextAlign.Center);

@@ -17,7 +17,7 @@ public static class WorldScreen
     /// <summary>Elements of the main screen that stay usable over the map.</summary>
     static readonly string[] overMap =
     {
-        "resourceBar", "timeButton", "daySlider", "pausePanel", "episodeButton", "worldButton",
+        "resourceBar", "timeButton", "daySlider", "pausePanel",
         "announcementPanel", "infoBox", "invChangeCont",
     };
 
@@ -36,9 +36,9 @@ public static class WorldScreen
         screen.add(back);
 
         var panel = new UiPanel("worldCityPanel") { background = Hud.Parchment, border = Hud.Edge, rounding = 16 };
-        panel.at(Anchor.BottomRight, 16, 16, 500, 520);
+        panel.at(Anchor.BottomRight, 16, 16, 460, 520);
         screen.add(panel);
-        var title = label("worldCityTitle", 24, 16, 452, 170, 34);
+        var title = label("worldCityTitle", 24, 16, 412, 170, 34);
         title.align = TextAlign.Center;
         panel.add(title);
         panel.add(label("worldCityFigures", 40, 196, 420, 96, 32));
@@ -51,10 +51,10 @@ public static class WorldScreen
             pic.at(Anchor.TopLeft, 180 + (i % 2) * 76, 298 + (i / 2) * 118, 64, 64);
             panel.add(pic);
         }
-        var partner = label("worldCityPartner", 340, 306, 140, 60, 28);
+        var partner = label("worldCityPartner", 340, 306, 110, 60, 28);
         partner.color = new Rgba(90, 150, 66);
         panel.add(partner);
-        var waiting = label("worldCityWaiting", 24, 440, 452, 70, 28);
+        var waiting = label("worldCityWaiting", 24, 440, 412, 70, 28);
         waiting.align = TextAlign.Center;
         panel.add(waiting);
         var request = new UiPanel("worldCityRequest") { background = new Rgba(255, 236, 200), border = Hud.Lacquer, blocksPointer = false };

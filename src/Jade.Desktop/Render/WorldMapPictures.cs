@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jade.Desktop.Ui;
+using Raylib_cs;
+
+namespace Jade.Desktop.Render;
+
+/// <summary>
+/// Named pictures of the world map for the interface renderer: "world maps/NAME" is read once from the
+/// assets folder and drawn to fit its box whole; "world icon/KIND" is a city icon or marker painted in
+/// code. A missing file is written to the log once and leaves the sea colour behind.
+/// </summary>
+public sealed class WorldMapPictures : IDisposable
+{
+    public const string MapPrefix = "world maps/", IconPrefix = "world icon/";
+    const int IconSize = 128;
+
+    readonly Dictionary<string, Texture2D?> maps = new();
+    readonly Dictionary<string, Texture2D> icons = new();
+    readonly GameLog? log;
+
+    public WorldMapPictures(GameLog? log)
+    {
+        this.log = log;
+        foreach (var n in WorldMapIcons.Names) icons[n] = upload(WorldMapIcons.paint(n, IconSize));
+    }
+
+    /// <summary>Draws the picture if it is one of the world map's; false for every other name.</summary>
+    public bool draw(UiPicture p, Rectangle r)
+    {
+        if (p.picture.StartsWith(IconPrefix, StringComparison.Ordinal))
+        {
+            if (!icons.TryGetValue(p.picture[IconPrefix.Length..], out var icon)) return true;
+            float sz = MathF.Round(Math.Min(r.Width, r.Height));
+            blit(icon, new Rectangle(r.X + MathF.Round((r.Width - sz) / 2), r.Y + MathF.Round((r.Height - sz) / 2), sz, sz), p.tint);
+            return true;
+        }
+        if (!p.picture.StartsWith(MapPrefix, StringComparison.Ordinal)) return false;
+        if (map(p.picture) is not Texture2D t) return true;
+        // The whole frame is shown, centred, at the largest size that fits.
+        float k = Math.Min(r.Width / t.Width, r.Height / t.Height);
+        float w = MathF.Round(t.Width * k), h = MathF.Round(t.Height * k);
+        blit(t, new Rectangle(r.X + MathF.Round((r.Width - w) / 2), r.Y + MathF.Round((r.Height - h) / 2), w, h), p.tint);
+        return true;
+    }
+
+    Texture2D? map(string name)
+    {
+        if (maps.TryGetValue(name, out var t)) return t;
+        string path = Path.Combine(GameAssets.root, "world maps", name[MapPrefix.Length..] + ".png");
+        Texture2D? tex = null;
+        if (File.Exists(path))
+        {
+            var loaded = Raylib.LoadTexture(path);
+            if (loaded.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref loaded);
+                Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
+                tex = loaded;
+            }
+        }
+        if (tex == null) log?.write("ERROR: can't read the world map picture " + path);
+        maps[name] = tex;
+        return tex;
+    }
+
+    static void blit(Texture2D t, Rectangle dst, Rgba tint) =>
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dst, Vector2.Zero, 0, UiRenderer.col(tint));
+
+    static unsafe Texture2D upload(IconCanvas c)
+    {
+        var bytes = c.rgba();
+        var h = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
+        {
+            var img = new Image { Data = (void*)h.AddrOfPinnedObject(), Width = c.size, Height = c.size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(img);
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            return tex;
+        }
+        finally { h.Free(); }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in maps.Values) if (t is Texture2D tex) Raylib.UnloadTexture(tex);
+        foreach (var t in icons.Values) Raylib.UnloadTexture(t);
+        maps.Clear();
+        icons.Clear();
+    }
+}
