@@ -52,6 +52,7 @@ public static class GameWindow
             if (Jade.GlobalScript.r.episodePanel.visible) Jade.GlobalScript.r.closeEpisodePanel();
         }
         if (o.town > 0) host.Log.write("Demo town: " + DemoTown.build(o.town, Jade.Platform.r.random) + " buildings placed");
+        if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
 
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
@@ -73,6 +74,15 @@ public static class GameWindow
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>Lets the city live n months at its own pace; stops early when time stands still (a panel that pauses it).</summary>
+    static int passMonths(GameHost host, int n)
+    {
+        var time = Jade.TimeScript.r;
+        int start = time.totalMonths;
+        while (time.totalMonths - start < n && host.AdvanceDays(1) > 0) { }
+        return time.totalMonths - start;
     }
 
     /// <summary>
