@@ -58,4 +58,21 @@ public class TextLayoutTests
         var l = TextLayouter.layout("月", 36, 720f / 1080f, 400, 100, TextAlign.Left, true, true, new FixedMetrics());
         Assert.Equal(24, l.glyphs[0].px);
     }
+
+    [Fact]
+    public void AnOrderOfTwoShortInputsFitsOnOneLineOfTheQueueArea()
+    {
+        var ui = new UiModel(new GameLog());
+        BuildingPanelLayout.build(ui);
+        var cost = ui.get<UiLabel>("prodCostText");
+        string red = "<color=#CD6868>";
+        string text = "-1 <sprite=4>" + red + "x</color>    -1 <sprite=5>" + red + "x";
+        var l = TextLayouter.layout(text, cost.fontSize, 1f, cost.w, cost.h, cost.align, cost.middle, wrap: true, new FixedMetrics());
+        Assert.Single(l.glyphs.Select(g => g.baseline).Distinct());
+        Assert.All(l.glyphs, g => Assert.True(g.x + g.width <= cost.w, "the cost runs past its box"));
+        // The clear control stands clear of the cost and of the order control.
+        var clear = ui.find("clearQueButton")!;
+        var add = ui.find("addProdButton")!;
+        Assert.True(clear.y >= cost.y + cost.h && clear.x >= add.x + add.w);
+    }
 }

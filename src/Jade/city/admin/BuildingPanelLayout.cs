@@ -21,11 +21,13 @@ public static class BuildingPanelLayout
         p.add(new UiLabel("bldWorkerStatus", "") { fontSize = 34, color = Hud.Ink, align = TextAlign.Center })
             .at(Anchor.TopLeft, 24, 492, PanelW - 48, 44);
 
-        var que = new UiElement("prodQueArea").at(Anchor.TopLeft, 24, 540, PanelW - 48, 130);
+        // The order control on the left; right of it the order's cost on one line (two inputs with their
+        // marks need the room) and the clear control under it.
+        var que = new UiElement("prodQueArea").at(Anchor.TopLeft, 24, 540, PanelW - 48, 150);
         p.add(que);
-        que.add(button("addProdButton", 30)).at(Anchor.TopLeft, 0, 0, 220, 110);
-        que.add(new UiLabel("prodCostText", "") { fontSize = 32, color = Hud.Ink }).at(Anchor.TopLeft, 232, 0, 160, 110);
-        que.add(button("clearQueButton", 28, "清空\n队列")).at(Anchor.TopRight, 0, 0, 110, 110);
+        que.add(button("addProdButton", 30)).at(Anchor.TopLeft, 0, 0, 220, 124);
+        que.add(new UiLabel("prodCostText", "") { fontSize = 32, color = Hud.Ink, wrap = false }).at(Anchor.TopLeft, 236, 0, PanelW - 48 - 236, 54);
+        que.add(button("clearQueButton", 28, "清空队列")).at(Anchor.TopLeft, 236, 64, 170, 60);
 
         // Controls along the bottom: actions on the left, demolishing on the right, away from each other.
         p.add(button("takeWorkerButton", 30, "从其他建筑\n调派工人")).at(Anchor.BottomLeft, 24, UpperRowY, 250, 104);
