@@ -26,6 +26,7 @@ public static class CommandLine
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
           --town N               grow a town of N buildings around the view at start (a developer aid)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
+          --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
@@ -108,6 +109,7 @@ public static class CommandLine
                     o = o with { months = n };
                     break;
                 }
+                case "--story-messages": o = o with { storyMessages = true }; break;
                 case "--gallery": mode = Mode.Gallery; break;
                 case "--paint-map":
                 {

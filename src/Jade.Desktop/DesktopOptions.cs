@@ -17,6 +17,8 @@ public sealed record DesktopOptions
     public int town { get; init; }
     /// <summary>A developer aid: this many of every good in the stockpile at start, with room for them (0: as saved).</summary>
     public int goods { get; init; }
+    /// <summary>A developer aid: post the story messages that need no city at start.</summary>
+    public bool storyMessages { get; init; }
     /// <summary>A developer aid: months of play run through before the first frame (0: none).</summary>
     public int months { get; init; }
     /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>

@@ -53,6 +53,8 @@ public static class GameWindow
         }
         if (o.town > 0) host.Log.write("Demo town: " + DemoTown.build(o.town, Jade.Platform.r.random) + " buildings placed");
         if (o.goods > 0) giveGoods(o.goods);
+        if (o.storyMessages)
+            foreach (var t in StoryMessages) Jade.GlobalScript.r.applyEpisodeModifier(new Jade.GlobalScript.EpisodeModifier(t, 0, 0));
         if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
 
         int exit = 0;
@@ -78,6 +80,12 @@ public static class GameWindow
     }
 
     static readonly string[] Goods = { "food", "tea", "silk", "wood", "stone", "iron", "weapon", "sculpture" };
+
+    static readonly Jade.EpModType[] StoryMessages =
+    {
+        Jade.EpModType.lumberReminder, Jade.EpModType.raidOnBeijing, Jade.EpModType.raidersFound,
+        Jade.EpModType.rebellionForeshadowing, Jade.EpModType.tuyuhunThreat, Jade.EpModType.foodReminder,
+    };
 
     static void giveGoods(int n)
     {
