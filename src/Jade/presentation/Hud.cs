@@ -60,9 +60,13 @@ public static class Hud
         root.add(shots);
     }
 
+    const float MessageGap = 10;
+    /// <summary>Where a message's marker stands from its right edge, and the text's right margin beside a marker.</summary>
+    public const float MarkerRight = 66, TextRightBesideMarker = MarkerRight + 48;
+
     static void buildMessageList(UiElement root)
     {
-        var list = new UiScrollList("messageContainer") { spacing = 10 };
+        var list = new UiScrollList("messageContainer") { spacing = MessageGap };
         list.at(Anchor.TopRight, 16, 126, 560, 760);
         root.add(list);
     }
@@ -80,12 +84,16 @@ public static class Hud
         close.at(Anchor.TopRight, 10, 10, 48, 48);
         m.add(close);
         var warn = new UiPicture("messageMarkerArmy") { picture = "markerArmy" };
-        warn.at(Anchor.TopLeft, -14, -14, 40, 40);
+        // Inside the message, left of the close control: the list clips whatever stands out of it.
+        warn.at(Anchor.TopRight, MarkerRight, 14, 40, 40);
         m.add(warn);
         var demand = new UiPicture("messageMarkerDemand") { picture = "markerDemand" };
-        demand.at(Anchor.TopLeft, -14, -14, 40, 40);
+        demand.at(Anchor.TopRight, MarkerRight, 14, 40, 40);
         m.add(demand);
         warn.visible = demand.visible = false;
+        // The gap under a message still belongs to the list: a wheel turned there scrolls it instead of
+        // zooming the city behind.
+        m.add(new UiElement("messageGap") { blocksPointer = true }).at(Anchor.BottomLeft, 0, -MessageGap, 560, MessageGap);
         return m;
     }
 

@@ -20,8 +20,9 @@ public sealed partial class UIScript
         ((UiLabel)m.child(1)).text = "<b>" + effect;
         m.child(4).visible = indicatorType == 2;
         m.child(3).visible = indicatorType == 1;
+        if (indicatorType is 1 or 2) m.child(0).w = Hud.TextRightBesideMarker;
         ((UiButton)m.child(2)).onPress = () => destroyMessage(m);
-        m.h = messageHeight(title + "\n" + message, effect);
+        layOutMessage(m, title, message, effect);
         messageContainer.insertFirst(m);
         messageContainer.scroll = 0;
         messageContainer.visible = true;
@@ -49,13 +50,37 @@ public sealed partial class UIScript
         messageContainer.relayout();
     }
 
-    /// <summary>Tall enough for the text at about fifteen characters a line, plus the effect line.</summary>
-    static float messageHeight(string text, string effect)
+    // The message's type: the title at the label's 30 units, the body at 34, the effect line at 28; lines
+    // 1.3 times the type apart. A line holds about sixteen Chinese characters of the body; Latin letters,
+    // digits and spaces take about half a place each.
+    const float TitleLine = 39, BodyLine = 44, EffectLine = 37, BodyPlaces = 16, TitlePlaces = 18, Top = 14;
+
+    /// <summary>Sizes a message to its text: the body and the effect line each get the room their lines need.</summary>
+    public static void layOutMessage(UiElement m, string title, string message, string effect)
     {
-        int lines = 0;
-        foreach (var l in RichText.plain(text).Split('\n')) lines += Math.Max(1, (l.Length + 15) / 16);
-        if (effect.Length > 0) lines += 1;
-        return 50 + lines * 40;
+        int effectLines = effect.Length == 0 ? 0 : RichText.plain(effect).Split('\n').Length;
+        float effectH = effectLines * EffectLine + 8;
+        float bottom = effectLines == 0 ? 16 : effectH + 12 + 6;
+        var text = m.child(0);
+        // Sixteen places on the full width; fewer beside a marker.
+        float k = (m.w - text.x - text.w) / (560 - 22 - 68);
+        float textH = lines(title, TitlePlaces * k) * TitleLine + lines(message, BodyPlaces * k) * BodyLine;
+        text.h = bottom;
+        var fx = m.child(1);
+        fx.h = effectH;
+        m.h = Top + textH + bottom + 6;
+    }
+
+    static int lines(string text, float places)
+    {
+        int n = 0;
+        foreach (var l in RichText.plain(text).Split('\n'))
+        {
+            float used = 0;
+            foreach (char c in l) used += c < 0x2E80 ? 0.5f : 1f;
+            n += Math.Max(1, (int)Math.Ceiling(used / places));
+        }
+        return n;
     }
 
     public void destroyMessage(UiElement g)
