@@ -113,6 +113,8 @@ public class CommandLineTests
     [InlineData("--frames", "zero")]
     [InlineData("--width", "100")]
     [InlineData("--data-dir")]
+    [InlineData("--months", "0")]
+    [InlineData("--goods", "500")]
     public void BadFlagsExitWithCodeTwoAndSayWhy(params string[] args)
     {
         var p = CommandLine.parse(args);
@@ -129,6 +131,14 @@ public class CommandLineTests
         Assert.Equal(0, r.exitCode);
         foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--width", "--height", "--no-msaa", "--campaign", "--town", "--goods", "--story-messages", "--months", "--paint-map", "--gallery" })
             Assert.Contains(flag, r.stdout);
+    }
+
+    [Fact]
+    public void TheDeveloperAidsForScreenshotsAreRead()
+    {
+        var p = CommandLine.parse(new[] { "--town", "30", "--goods", "60", "--months", "14", "--story-messages" });
+        Assert.Null(p.error);
+        Assert.Equal((30, 60, 14, true), (p.options.town, p.options.goods, p.options.months, p.options.storyMessages));
     }
 
     [Fact]
