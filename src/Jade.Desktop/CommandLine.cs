@@ -25,6 +25,8 @@ public static class CommandLine
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
           --town N               grow a town of N buildings around the view at start (a developer aid)
+          --goods N              give the city N of every good, with room for them, at start (a developer aid)
+          --months N             let N months of the city pass before the window shows it (a developer aid)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
         """;
@@ -92,6 +94,18 @@ public static class CommandLine
                 {
                     if (!int.TryParse(value(), out int n) || n < 1 || n > 2000) return fail("--town needs a number of buildings from 1 to 2000");
                     o = o with { town = n };
+                    break;
+                }
+                case "--goods":
+                {
+                    if (!int.TryParse(value(), out int n) || n < 1 || n > 120) return fail("--goods needs an amount from 1 to 120");
+                    o = o with { goods = n };
+                    break;
+                }
+                case "--months":
+                {
+                    if (!int.TryParse(value(), out int n) || n < 1 || n > 600) return fail("--months needs a number of months from 1 to 600");
+                    o = o with { months = n };
                     break;
                 }
                 case "--gallery": mode = Mode.Gallery; break;

@@ -15,6 +15,10 @@ public sealed record DesktopOptions
     public string? campaign { get; init; }
     /// <summary>A developer aid: grow a town of this many buildings at start (0: none).</summary>
     public int town { get; init; }
+    /// <summary>A developer aid: this many of every good in the stockpile at start, with room for them (0: as saved).</summary>
+    public int goods { get; init; }
+    /// <summary>A developer aid: months of play run through before the first frame (0: none).</summary>
+    public int months { get; init; }
     /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>
     public bool noMsaa { get; init; }
     public int width { get; init; } = 1280;

@@ -52,6 +52,8 @@ public static class GameWindow
             if (Jade.GlobalScript.r.episodePanel.visible) Jade.GlobalScript.r.closeEpisodePanel();
         }
         if (o.town > 0) host.Log.write("Demo town: " + DemoTown.build(o.town, Jade.Platform.r.random) + " buildings placed");
+        if (o.goods > 0) giveGoods(o.goods);
+        if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
 
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
@@ -73,6 +75,27 @@ public static class GameWindow
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    static readonly string[] Goods = { "food", "tea", "silk", "wood", "stone", "iron", "weapon", "sculpture" };
+
+    static void giveGoods(int n)
+    {
+        var inv = Jade.InventoryScript.r;
+        foreach (var g in Goods) inv.changeStockpile(g, -inv.checkItem(g), false);
+        int room = Goods.Length * n - inv.items.stockpileCapacity;
+        if (room > 0) inv.changeStockpileCap(room, false);
+        foreach (var g in Goods) inv.changeStockpile(g, n, false);
+        inv.updateAllValueUIs();
+    }
+
+    /// <summary>Lets the city live n months at its own pace; stops early when time stands still (a panel that pauses it).</summary>
+    static int passMonths(GameHost host, int n)
+    {
+        var time = Jade.TimeScript.r;
+        int start = time.totalMonths;
+        while (time.totalMonths - start < n && host.AdvanceDays(1) > 0) { }
+        return time.totalMonths - start;
     }
 
     /// <summary>

@@ -127,7 +127,7 @@ public class CommandLineTests
     {
         var r = DesktopProcess.run(TimeSpan.FromMinutes(1), "--help");
         Assert.Equal(0, r.exitCode);
-        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--width", "--height", "--no-msaa", "--campaign", "--town", "--paint-map", "--gallery" })
+        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--width", "--height", "--no-msaa", "--campaign", "--town", "--goods", "--months", "--paint-map", "--gallery" })
             Assert.Contains(flag, r.stdout);
     }
 

@@ -4,11 +4,12 @@ namespace Jade.Desktop.Ui;
 
 /// <summary>
 /// The game's pictures, painted in code: the twelve resource icons (0–11) and the named pictures
-/// "play", "pause" and "stockpile". Bold shapes with dark outlines so they read at 24 px.
+/// "play", "pause", "stockpile", the alert sign over a troubled home and the two message markers
+/// (an army on the way, a demand). Bold shapes with dark outlines so they read at 24 px.
 /// </summary>
 public static class IconArt
 {
-    public static readonly string[] Named = { "play", "pause", "stockpile" };
+    public static readonly string[] Named = { "play", "pause", "stockpile", "alert", "markerArmy", "markerDemand" };
 
     static readonly Rgba Ink = new(62, 42, 28);
     const float W = 5f;
@@ -43,6 +44,9 @@ public static class IconArt
             case "play": play(c); break;
             case "pause": pause(c); break;
             case "stockpile": crate(c); break;
+            case "alert": alert(c); break;
+            case "markerArmy": markerArmy(c); break;
+            case "markerDemand": markerDemand(c); break;
             default: c.part(box(64, 64, 40, 40, 8), new Rgba(200, 190, 170), Ink, W); break;
         }
         return c;
@@ -243,5 +247,32 @@ public static class IconArt
         c.part(box(64, 110, 50, 6, 2), new Rgba(170, 118, 62), Ink, 4);
         foreach (float x in new[] { 22f, 106f })
             foreach (float y in new[] { 26f, 110f }) c.fill(circle(x, y, 2.5f), Ink);
+    }
+
+    // Over a home that lacks goods or work: a yellow warning board with an exclamation mark, bright
+    // enough to find among the roofs.
+    static void alert(IconCanvas c)
+    {
+        c.part(polygon(64, 10, 118, 110, 10, 110), new Rgba(246, 196, 52), Ink, 7);
+        c.fill(capsule(64, 42, 64, 76, 7), Ink);
+        c.fill(circle(64, 94, 7.5f), Ink);
+    }
+
+    // An army on the way: a red round badge with crossed blades.
+    static void markerArmy(IconCanvas c)
+    {
+        c.part(circle(64, 64, 52), new Rgba(196, 52, 40), Ink, W);
+        var blade = new Rgba(236, 232, 220);
+        c.part(capsule(36, 36, 92, 92, 6), blade, Ink, 3.5f);
+        c.part(capsule(92, 36, 36, 92, 6), blade, Ink, 3.5f);
+    }
+
+    // A demand from the court: a gold round badge with a question mark.
+    static void markerDemand(IconCanvas c)
+    {
+        c.part(circle(64, 64, 52), new Rgba(222, 170, 52), Ink, W);
+        c.stroke(subtract(circle(64, 50, 18), box(52, 62, 14, 12)), 9, Ink);
+        c.fill(capsule(64, 68, 64, 76, 5), Ink);
+        c.fill(circle(64, 94, 7f), Ink);
     }
 }

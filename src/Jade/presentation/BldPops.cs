@@ -41,13 +41,26 @@ public sealed partial class UIScript
         collect.visible = true;
         collect.icon = getResourceSprite(outputType);
         collect.text = storedProduce.ToString();
+        arrange(pop);
         moveBldPops();
     }
 
     public void showAlert(BldPop pop)
     {
         pop.tr.child(1).child(0).visible = true;
+        arrange(pop);
         moveBldPops();
+    }
+
+    // Side by side when both show; alone, a part stands over the middle of its building, so that a
+    // sign is not read as belonging to the neighbour.
+    static void arrange(BldPop pop)
+    {
+        var collect = pop.tr.child(0);
+        var alert = pop.tr.child(1);
+        bool both = collect.visible && alert.child(0).visible;
+        collect.anchor = both ? Anchor.Left : Anchor.Center;
+        alert.anchor = both ? Anchor.Right : Anchor.Center;
     }
 
     public void hideCollect(string id) => hidePart(id, collect: true);
@@ -60,6 +73,7 @@ public sealed partial class UIScript
         var collectPart = pop.tr.child(0);
         var sign = pop.tr.child(1).child(0);
         (collect ? collectPart : sign).visible = false;
+        arrange(pop);
         if (!collectPart.visible && !sign.visible)
         {
             bldPopCont.remove(pop.tr);

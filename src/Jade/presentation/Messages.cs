@@ -81,8 +81,10 @@ public sealed partial class UIScript
         invChangeCont.toFront();
         var p = Platform.r.pointer;
         float s = ui.scale;
-        var pop = new UiLabel("invChange", t) { fontSize = 44, align = TextAlign.Center, color = Rgba.White, wrap = false };
-        pop.at(Anchor.TopLeft, p.x / s - 150, (p.y - 60) / s - 40, 300, 80);
+        // A dark plate under the light text: over grass, sand or roofs the bare green and red were hard to read.
+        var pop = new UiLabel("invChange", t) { fontSize = 44, align = TextAlign.Center, color = Rgba.White, wrap = false, background = InvChangePlate };
+        var (w, h) = invChangeSize(t);
+        pop.at(Anchor.TopLeft, p.x / s - w / 2, (p.y - 60) / s - h / 2, w, h);
         invChangeCont.add(pop);
         // The pop-up drifts up a little; it stays until the 15th clears it.
         float startY = pop.y;
@@ -90,6 +92,16 @@ public sealed partial class UIScript
 
         string line(string type, int amount, bool good) =>
             (good ? c.lightGreenTxt : c.lightRedTxt) + (amount > 0 ? "+" : "") + amount + " " + getTxtSprite(type);
+    }
+
+    static readonly Rgba InvChangePlate = new(40, 28, 18, 178);
+
+    /// <summary>A plate that fits the pop-up's lines: about half an em a digit, one em for the picture.</summary>
+    public static (float w, float h) invChangeSize(string text)
+    {
+        var lines = RichText.plain(text).Split('\n');
+        int longest = lines.Max(l => l.Length);
+        return (Math.Max(110, 44 * (0.56f * longest + 1.2f) + 36), lines.Length * 56 + 16);
     }
 
     /// <summary>The 15th of every month: the "+n" pop-ups go.</summary>

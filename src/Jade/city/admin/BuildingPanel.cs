@@ -78,7 +78,11 @@ public sealed partial class ConstructionScript
     {
         if (constructing || redrawingPanel) return;
         redrawingPanel = true;
-        try { showBldPanel(lb); }
+        try
+        {
+            showBldPanel(lb);
+            BuildingPanelLayout.settleActions(bldPanel);
+        }
         finally { redrawingPanel = false; }
     }
 

@@ -7,6 +7,8 @@ namespace Jade;
 public static class BuildingPanelLayout
 {
     public const float PanelW = 560, PanelH = 860;
+    // The bottom row matches the demolish control, which may need three lines; a second row stands above it.
+    const float BottomRowH = 130, UpperRowY = 24 + BottomRowH + 12;
 
     public static void build(UiModel ui)
     {
@@ -26,20 +28,20 @@ public static class BuildingPanelLayout
         que.add(button("clearQueButton", 28, "清空\n队列")).at(Anchor.TopRight, 0, 0, 110, 110);
 
         // Controls along the bottom: actions on the left, demolishing on the right, away from each other.
-        p.add(button("takeWorkerButton", 30, "从其他建筑\n调派工人")).at(Anchor.BottomLeft, 24, 150, 250, 104);
-        p.add(button("upgradeButton", 30)).at(Anchor.BottomLeft, 24, 150, 250, 104);
-        p.add(button("downgradeButton", 30)).at(Anchor.BottomLeft, 24, 24, 250, 104);
-        p.add(button("cityHallButton", 32, "市政厅")).at(Anchor.BottomLeft, 24, 150, 250, 104);
-        p.add(button("discardButton", 32, "丢弃资源")).at(Anchor.BottomLeft, 24, 150, 250, 104);
-        p.add(button("impActButton", 32, "皇权行动")).at(Anchor.BottomLeft, 24, 150, 250, 104);
-        p.add(button("tradePartnerButton", 30)).at(Anchor.BottomLeft, 24, 150, 250, 104);
-        p.add(button("callTraderButton", 30, "召唤商人\n<size=26>-2 <sprite=10>")).at(Anchor.BottomLeft, 24, 24, 250, 104);
+        p.add(button("takeWorkerButton", 30, "从其他建筑\n调派工人")).at(Anchor.BottomLeft, 24, UpperRowY, 250, 104);
+        p.add(button("upgradeButton", 30)).at(Anchor.BottomLeft, 24, UpperRowY, 250, 104);
+        p.add(button("downgradeButton", 30)).at(Anchor.BottomLeft, 24, 24, 250, BottomRowH);
+        p.add(button("cityHallButton", 32, "市政厅")).at(Anchor.BottomLeft, 24, UpperRowY, 250, 104);
+        p.add(button("discardButton", 32, "丢弃资源")).at(Anchor.BottomLeft, 24, UpperRowY, 250, 104);
+        p.add(button("impActButton", 32, "皇权行动")).at(Anchor.BottomLeft, 24, UpperRowY, 250, 104);
+        p.add(button("tradePartnerButton", 30)).at(Anchor.BottomLeft, 24, UpperRowY, 250, 104);
+        p.add(button("callTraderButton", 30, "召唤商人\n<size=26>-2 <sprite=10>")).at(Anchor.BottomLeft, 24, 24, 250, BottomRowH);
         var demolish = button("demolishButton", 32);
         demolish.background = new Rgba(240, 214, 204);
-        p.add(demolish).at(Anchor.BottomRight, 24, 24, 240, 130);
+        p.add(demolish).at(Anchor.BottomRight, 24, 24, 240, BottomRowH);
         var clear = button("clearRubbleButton", 32);
         clear.background = new Rgba(240, 214, 204);
-        p.add(clear).at(Anchor.BottomRight, 24, 24, 240, 130);
+        p.add(clear).at(Anchor.BottomRight, 24, 24, 240, BottomRowH);
         p.add(new UiElement("bldPanelAux")).at(Anchor.TopLeft, -PanelW, 0, PanelW - 40, PanelH);
         p.add(button("bldPanelClose", 36, "✕")).at(Anchor.TopRight, 12, 12, 58, 58);
         p.visible = false;
@@ -65,6 +67,25 @@ public static class BuildingPanelLayout
         res.add(button("resourceClose", 36, "✕")).at(Anchor.TopRight, 12, 12, 58, 58);
         res.visible = false;
         root.add(res);
+    }
+
+    static readonly string[] upperLeft = { "takeWorkerButton", "upgradeButton", "cityHallButton", "discardButton", "impActButton", "tradePartnerButton" };
+    static readonly string[] lowerLeft = { "downgradeButton", "callTraderButton" };
+
+    /// <summary>
+    /// The action controls on the left stack upwards from the bottom: a control alone sits on the
+    /// bottom row beside the demolish control instead of floating above an empty slot.
+    /// </summary>
+    public static void settleActions(UiElement panel)
+    {
+        bool lowerShown = false;
+        foreach (var n in lowerLeft) lowerShown |= panel.find(n) is { visible: true };
+        foreach (var n in upperLeft)
+            if (panel.find(n) is { } c)
+            {
+                c.y = lowerShown ? UpperRowY : 24;
+                c.h = lowerShown ? 104 : BottomRowH;
+            }
     }
 
     /// <summary>The n-th shown button of the take-worker panel, two to a row.</summary>
