@@ -1,3 +1,4 @@
+using MapMaker;
 using System.Numerics;
 
 namespace WorldMaps;

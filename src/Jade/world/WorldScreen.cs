@@ -99,6 +99,14 @@ public static class WorldScreen
             {
                 screen.toFront();
                 foreach (var n in overMap) ui.find(n)?.toFront();
+                // Esc closes the map before any city panel hidden under it.
+                int i = ui.closablePanels.FindIndex(e => e.panel == screen);
+                if (i >= 0)
+                {
+                    var entry = ui.closablePanels[i];
+                    ui.closablePanels.RemoveAt(i);
+                    ui.closablePanels.Add(entry);
+                }
             }
         }
         if (!screen.visible) return;

@@ -11,11 +11,11 @@ namespace Showcase;
 /// <summary>
 /// Opens the game's window, sets a scene up through the game's own operations and writes a picture of
 /// it, so the episode panel and the world map can be looked at as a player sees them.
-/// Usage: Showcase OUTPUT-FOLDER [scene…]; scenes: start, done, world-yanmen, world-quanzhou, world-changan.
+/// Usage: Showcase OUTPUT-FOLDER [scene…]; scenes: start, done, long-goals, world-yanmen, world-quanzhou, world-changan.
 /// </summary>
 public static class Program
 {
-    static readonly string[] allScenes = { "start", "done", "world-yanmen", "world-quanzhou", "world-changan" };
+    static readonly string[] allScenes = { "start", "done", "long-goals", "world-yanmen", "world-quanzhou", "world-changan" };
 
     public static int Main(string[] args)
     {
@@ -90,6 +90,10 @@ public static class Program
                 g.readCampaign("Yanmen campaign", 0);
                 host.Ui.press("episodeCloseButton");
                 playOutpost(host);
+                g.openEpisodePanel("player");
+                break;
+            case "long-goals":
+                g.readCampaign("Yanmen campaign", 3);
                 g.openEpisodePanel("player");
                 break;
             case "world-yanmen":
