@@ -109,7 +109,11 @@ public sealed partial class UIScript
         // A dark plate under the light text: over grass, sand or roofs the bare green and red were hard to read.
         var pop = new UiLabel("invChange", t) { fontSize = 44, align = TextAlign.Center, color = Rgba.White, wrap = false, background = InvChangePlate };
         var (w, h) = invChangeSize(t);
-        pop.at(Anchor.TopLeft, p.x / s - w / 2, (p.y - 60) / s - h / 2, w, h);
+        // Near an edge of the window the plate stays whole on screen.
+        var screen = ui.screenRect;
+        float x = Math.Clamp(p.x / s - w / 2, 0, Math.Max(0, screen.w - w));
+        float y = Math.Clamp((p.y - 60) / s - h / 2, 50, Math.Max(50, screen.h - h));
+        pop.at(Anchor.TopLeft, x, y, w, h);
         invChangeCont.add(pop);
         // The pop-up drifts up a little; it stays until the 15th clears it.
         float startY = pop.y;

@@ -36,4 +36,21 @@ public class PopUpLayoutTests
         Assert.InRange(w, 44 * (0.5f * longest + 1), 300);
         Assert.InRange(h, lines * 50, lines * 70 + 20);
     }
+
+    [Theory]
+    [InlineData(1279, 300)]
+    [InlineData(0, 0)]
+    [InlineData(640, 719)]
+    public void a_change_collected_at_the_edge_of_the_window_stays_on_screen(float px, float py)
+    {
+        using var t = new Town();
+        var ui = t.host.Ui;
+        Platform.r.pointer.x = px;
+        Platform.r.pointer.y = py;
+        UIScript.r.invChange("gold", 12, true, "wood", -3, false);
+        var pop = UIScript.r.invChangeCont.child(UIScript.r.invChangeCont.childCount - 1);
+        UiRect r = ui.rectOf(pop), screen = ui.screenRect;
+        // It drifts up by 50 units after it appears.
+        Assert.True(r.x >= 0 && r.x + r.w <= screen.w && r.y - 50 >= 0 && r.y + r.h <= screen.h, $"{r} leaves {screen}");
+    }
 }
