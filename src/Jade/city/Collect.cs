@@ -60,7 +60,9 @@ public sealed partial class ConstructionScript
     // ---- taps on the map ----
 
     /// <summary>Longest press that still counts as a tap on a building, and on a deposit.</summary>
-    public const float bldTapTime = 0.2f, resourceTapTime = 0.1f;
+    // A deposit's tap was a tenth of a second on touch screens; a mouse click is held longer than that
+    // about half the time, so a deposit takes the same click as a building. A drag still opens nothing.
+    public const float bldTapTime = 0.2f, resourceTapTime = 0.2f;
 
     float pressTime = -1;
     LocalBuilding? pressedLb;

@@ -46,6 +46,7 @@ public static class DemoTown
         inv.changeStockpile("sculpture", purse.Item4 - inv.checkItem("sculpture"), false);
         inv.items.stockpileCapacity = purse.Item5;
         cs.closeBldCatPanel(false);
+        cs.selectedBld = 99;
         UIScript.r.infoBoxObj.visible = false;
         inv.updateAllValueUIs();
         return placed;

@@ -236,6 +236,23 @@ public class BuildingPanelTests
         }
     }
 
+    [Theory]
+    [InlineData(0.12f, true)]    // an ordinary mouse click
+    [InlineData(0.5f, false)]    // a press held to drag the view
+    public void a_click_on_a_deposit_opens_its_panel_and_a_long_press_does_not(float held, bool opens)
+    {
+        using var t = new Town();
+        CityFixture.paint(8, 8, 6, 6, 1);
+        CameraScript.r.position = new Vector3(11, 0, 11);
+        var ui = Platform.r.ui;
+        var p3 = CameraScript.r.worldToScreen(new Vector3(11, 0.5f, 11), ui.screenWidth, ui.screenHeight);
+        var p = new Vector2(p3.X, p3.Y);
+        touch(t.host, p, TouchPhase.Began, 0.02f);
+        for (float s = 0; s < held; s += 0.05f) touch(t.host, p, TouchPhase.Stationary, 0.05f);
+        touch(t.host, p, TouchPhase.Ended, 0.01f);
+        Assert.Equal(opens, cs.resourceOnDisplay != "");
+    }
+
     [Fact]
     public void no_building_opens_while_a_ghost_is_being_placed()
     {
