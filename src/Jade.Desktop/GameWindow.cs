@@ -133,7 +133,7 @@ public static class GameWindow
         Position = RenderContext.toRender(cam.sideCamPosition),
         Target = RenderContext.toRender(cam.position),
         Up = Vector3.UnitY,
-        FovY = 40f,
+        FovY = cam.fieldOfView,
         Projection = CameraProjection.Perspective,
     };
 
@@ -202,7 +202,8 @@ public static class GameWindow
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.ClearBackground(UiRenderer.col(GroundPlaneLayer.Haze));
-        Raylib.DrawRectangleGradientV(0, 0, w, h / 2, SkyTop, UiRenderer.col(GroundPlaneLayer.Haze));
+        // From the game's usual height the view looks down past the horizon: the ground covers the sky.
+        if (horizonInView(CameraScript.r)) Raylib.DrawRectangleGradientV(0, 0, w, h / 2, SkyTop, UiRenderer.col(GroundPlaneLayer.Haze));
         ctx.camera = cameraOf(CameraScript.r);
         ctx.screenWidth = w;
         ctx.screenHeight = h;
@@ -210,6 +211,20 @@ public static class GameWindow
         Raylib.BeginMode3D(ctx.camera);
         layers.draw(ctx);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Whether the sky can show above the ground, which it cannot when the view looks down so steeply
+    /// that the horizon lies above the top of the screen.
+    /// </summary>
+    public static bool horizonInView(CameraScript cam)
+    {
+        var look = cam.position - cam.sideCamPosition;
+        float flat = MathF.Sqrt(look.X * look.X + look.Z * look.Z);
+        // Angle of the view axis below the horizontal, against half the vertical field of view (with a margin
+        // for the hills at the horizon, which rise a little above it).
+        float down = MathF.Atan2(-look.Y, flat);
+        return down < cam.fieldOfView * MathF.PI / 360f + 0.05f;
     }
 
     static void report(List<double> times, GameLog log)

@@ -68,6 +68,7 @@ public sealed class ModelCatalog : IDisposable
         var (pos, col) = ModelBaker.bakeArrays(shape(type, variant, form, far), quarters & 3, look, tint, lit: form != Form.flames);
         var mesh = indexed ? ModelBaker.uploadIndexed(pos, col) : ModelBaker.upload(pos, col);
         model = Raylib.LoadModelFromMesh(mesh);
+        Render.VertexColourShader.apply(ref model);
         models[key] = model;
         return model;
     }
@@ -92,6 +93,7 @@ public sealed class ModelCatalog : IDisposable
         var m = new MeshBuilder();
         m.blob(Vector3.Zero, 0.5f, 0.4f, 0.5f, new Color((byte)120, (byte)116, (byte)112, (byte)255), 3, 7);
         var model = Raylib.LoadModelFromMesh(ModelBaker.bake(m.tris, 0, Look.normal, default));
+        Render.VertexColourShader.apply(ref model);
         puff = model;
         return model;
     }

@@ -31,8 +31,10 @@ public sealed class BuildingLayer : ISceneLayer
         src.buildings(views);
         float time = (float)Raylib.GetTime();
         var eye = ctx.camera.Position;
+        var view = ViewFrustum.of(ctx);
         foreach (var b in views)
         {
+            if (!view.mayShow(boundsOf(b))) continue;
             // Far from the eye the small details are below a pixel: draw the plainer look.
             var at = RenderContext.toRender(b.x + b.width * 0.5f, b.y, b.z + b.depth * 0.5f);
             bool far = System.Numerics.Vector3.DistanceSquared(at, eye) > farDistance * farDistance;
@@ -50,6 +52,20 @@ public sealed class BuildingLayer : ISceneLayer
             catalog.draw(g.type, g.variant, Form.built, g.rotation, g.look, g.x, g.z, g.y + 0.02f, g.width, g.depth);
         drawSelection(time);
     }
+
+    /// <summary>
+    /// What a building may cover, in the render frame: its footprint with a tile to spare all round (eaves,
+    /// its shadow, the fishery's jetty) and up past its tallest roof.
+    /// </summary>
+    public static (Vector3 min, Vector3 max) boundsOf(in BuildingView b)
+    {
+        var a = RenderContext.toRender(b.x - 1, b.y - 0.2f, b.z - 1);
+        var c = RenderContext.toRender(b.x + b.width + 1, b.y + TallestModel, b.z + b.depth + 1);
+        return (Vector3.Min(a, c), Vector3.Max(a, c));
+    }
+
+    /// <summary>No look rises higher above its ground than this (flames included).</summary>
+    const float TallestModel = 4.5f;
 
     /// <summary>The outline of the selected building: a gently pulsing gold frame on the ground around it.</summary>
     static void drawSelection(float time)

@@ -59,5 +59,6 @@ public sealed class SceneLayers : IDisposable
             try { l.unload(); } catch (Exception e) { log.write("Scene layer " + l.GetType().Name + " unload failed: " + e.Message); }
         }
         layers.Clear();
+        VertexColourShader.release();
     }
 }

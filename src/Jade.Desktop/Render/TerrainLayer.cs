@@ -42,11 +42,11 @@ public sealed class TerrainLayer : ISceneLayer
         if (mesh == null) return;
         var tint = TimeScript.r?.standardMaterial.color ?? Rgba.White;
         var t = new Color(tint.r, tint.g, tint.b, (byte)255);
-        var viewProj = viewProjection(ctx);
+        var view = ViewFrustum.of(ctx);
         drawnLastFrame = 0;
         for (int i = 0; i < models.Count; i++)
         {
-            if (!visible(viewProj, boxes[i])) continue;
+            if (!view.mayShow(boxes[i])) continue;
             Raylib.DrawModel(models[i], Vector3.Zero, 1f, t);
             drawnLastFrame++;
         }
@@ -54,7 +54,7 @@ public sealed class TerrainLayer : ISceneLayer
         byte a = (byte)(168 + 10 * MathF.Sin(clock * 0.8f));
         var wc = new Color((byte)(tint.r * 0.30f), (byte)(tint.g * 0.50f), (byte)(tint.b * 0.66f), a);
         for (int i = 0; i < waters.Count; i++)
-            if (visible(viewProj, waterBoxes[i])) Raylib.DrawModel(waters[i], Vector3.Zero, 1f, wc);
+            if (view.mayShow(waterBoxes[i])) Raylib.DrawModel(waters[i], Vector3.Zero, 1f, wc);
     }
 
     public void unload() => release();
@@ -119,33 +119,6 @@ public sealed class TerrainLayer : ISceneLayer
         boxes.Add(TerrainMesh.bounds(d));
     }
 
-    static Matrix4x4 viewProjection(RenderContext ctx)
-    {
-        var c = ctx.camera;
-        float aspect = ctx.screenHeight > 0 ? ctx.screenWidth / (float)ctx.screenHeight : 16f / 9f;
-        var view = Matrix4x4.CreateLookAt(c.Position, c.Target, c.Up);
-        // Generous near and far planes: this only decides what is surely out of view.
-        var proj = Matrix4x4.CreatePerspectiveFieldOfView(c.FovY * MathF.PI / 180f * 1.15f, aspect * 1.1f, 0.05f, 5000f);
-        return view * proj;
-    }
-
-    /// <summary>False only when all eight corners of the box lie beyond one side of the view.</summary>
-    static bool visible(Matrix4x4 vp, (Vector3 min, Vector3 max) b)
-    {
-        int left = 0, right = 0, down = 0, up = 0, behind = 0;
-        for (int i = 0; i < 8; i++)
-        {
-            var p = new Vector3((i & 1) == 0 ? b.min.X : b.max.X, (i & 2) == 0 ? b.min.Y : b.max.Y, (i & 4) == 0 ? b.min.Z : b.max.Z);
-            var q = Vector4.Transform(new Vector4(p, 1), vp);
-            if (q.X < -q.W) left++;
-            if (q.X > q.W) right++;
-            if (q.Y < -q.W) down++;
-            if (q.Y > q.W) up++;
-            if (q.W <= 0) behind++;
-        }
-        return left < 8 && right < 8 && down < 8 && up < 8 && behind < 8;
-    }
-
     static unsafe Model toModel(MeshData d, Texture2D? tex)
     {
         var mesh = new Mesh(d.positions.Length, d.triangles);
@@ -160,6 +133,7 @@ public sealed class TerrainLayer : ISceneLayer
         Raylib.UploadMesh(ref mesh, false);
         var model = Raylib.LoadModelFromMesh(mesh);
         if (tex is Texture2D t) Raylib.SetMaterialTexture(ref model.Materials[0], MaterialMapIndex.Albedo, t);
+        else VertexColourShader.apply(ref model);
         return model;
     }
 

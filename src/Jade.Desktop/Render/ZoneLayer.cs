@@ -48,7 +48,9 @@ public sealed class ZoneLayer : ISceneLayer
             if (c.A > 200) c = new Color(c.R, c.G, c.B, (byte)130);
             mb.patch(p.x + 0.04f, p.z + 0.04f, p.x + 0.96f, p.z + p.length - 0.04f, p.height, c);
         }
-        merged = Raylib.LoadModelFromMesh(ModelBaker.bake(mb.tris, 0, Look.normal, default, lit: false));
+        var model = Raylib.LoadModelFromMesh(ModelBaker.bake(mb.tris, 0, Look.normal, default, lit: false));
+        VertexColourShader.apply(ref model);
+        merged = model;
     }
 
     public void unload()

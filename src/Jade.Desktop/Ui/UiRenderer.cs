@@ -21,6 +21,8 @@ public sealed class UiRenderer : IDisposable
     readonly HashSet<string> registered = new();
 
     static readonly Rgba Shadow = new(30, 20, 10, 46);
+    /// <summary>The scissor of the scrolling list being drawn, if any.</summary>
+    static Rectangle? clip;
 
     public UiRenderer(string fontsDir, GameLog? log)
     {
@@ -72,9 +74,14 @@ public sealed class UiRenderer : IDisposable
         if (el is UiScrollList)
         {
             // A scrolling list shows only what lies inside its own rectangle.
-            Raylib.BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width, (int)px.Height);
+            var outer = clip;
+            var inner = outer is Rectangle o ? intersect(px, o) : px;
+            clip = inner;
+            Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)inner.Width, (int)inner.Height);
             foreach (var c in el.Children) drawTree(c, r, s);
             Raylib.EndScissorMode();
+            clip = outer;
+            if (outer is Rectangle k) Raylib.BeginScissorMode((int)k.X, (int)k.Y, (int)k.Width, (int)k.Height);
             return;
         }
         foreach (var c in el.Children) drawTree(c, r, s);
@@ -93,10 +100,38 @@ public sealed class UiRenderer : IDisposable
         if (shadow && fill.a > 0)
         {
             var sh = new Rectangle(r.X + 2 * s, r.Y + 5 * s, r.Width, r.Height);
-            Raylib.DrawRectangleRounded(sh, round, seg, col(Shadow));
+            if (fill.a < 255) Raylib.DrawRectangleRounded(sh, round, seg, col(Shadow));
+            else
+            {
+                // Under an opaque panel only the rim of the shadow shows, along the right and bottom edges
+                // and round their corners: paint just those bands instead of the whole panel's area again.
+                float rim = MathF.Ceiling(radius + 6 * s);
+                shadowBand(sh, round, new Rectangle(r.X + r.Width - rim, sh.Y, sh.X + sh.Width - (r.X + r.Width - rim), sh.Height));
+                shadowBand(sh, round, new Rectangle(sh.X, r.Y + r.Height - rim, r.X + r.Width - rim - sh.X, sh.Y + sh.Height - (r.Y + r.Height - rim)));
+            }
         }
         if (fill.a > 0) Raylib.DrawRectangleRounded(r, round, seg, col(fill));
         if (border.a > 0) Raylib.DrawRectangleRoundedLinesEx(r, round, seg, MathF.Max(1.5f, 2.5f * s), col(border));
+    }
+
+    /// <summary>The part of a panel's shadow inside one band of the screen (and inside the list being drawn).</summary>
+    static void shadowBand(Rectangle shadow, float round, Rectangle band)
+    {
+        var c = clip is Rectangle l ? intersect(band, l) : band;
+        int x0 = (int)MathF.Floor(c.X), y0 = (int)MathF.Floor(c.Y);
+        int x1 = (int)MathF.Ceiling(c.X + c.Width), y1 = (int)MathF.Ceiling(c.Y + c.Height);
+        if (x1 <= x0 || y1 <= y0) return;
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        Raylib.DrawRectangleRounded(shadow, round, 10, col(Shadow));
+        Raylib.EndScissorMode();
+        if (clip is Rectangle k) Raylib.BeginScissorMode((int)k.X, (int)k.Y, (int)k.Width, (int)k.Height);
+    }
+
+    static Rectangle intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     void drawButton(UiButton b, Rectangle r, float s)
