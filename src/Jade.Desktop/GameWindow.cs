@@ -160,6 +160,7 @@ public static class GameWindow
                 pointer.update(model, dt);
                 KeyMap.update(dt);
                 host.Update(dt);
+                UiRenderer.opaqueCover(model, ctx.interfaceCover);
                 drawScene(ctx, layers, dt);
                 ui.hovered = pointer.hovered;
                 ui.pressed = pointer.pressed;

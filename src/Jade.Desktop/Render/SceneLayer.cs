@@ -24,6 +24,8 @@ public sealed class RenderContext
     public Camera3D camera;
     public int screenWidth, screenHeight;
     public float frameSeconds;
+    /// <summary>Screen rectangles (pixels) the interface will paint over opaquely this frame.</summary>
+    public readonly List<Rectangle> interfaceCover = new();
     /// <summary>Folder of the game's run-time assets (maps, fonts, terrain…).</summary>
     public string assetsDir = "";
 

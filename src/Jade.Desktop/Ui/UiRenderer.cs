@@ -40,6 +40,32 @@ public sealed class UiRenderer : IDisposable
         foreach (var c in ui.root.Children) drawTree(c, ui.screenRect, s);
     }
 
+    /// <summary>
+    /// The screen rectangles (pixels) this model will paint over opaquely: the inside of every shown panel
+    /// with a solid fill, short of its rounded corners. The city view leaves out what lies wholly behind.
+    /// </summary>
+    public static void opaqueCover(UiModel ui, List<Rectangle> into)
+    {
+        into.Clear();
+        float s = ui.scale;
+        foreach (var c in ui.root.Children) cover(c, ui.screenRect, s, into);
+    }
+
+    static void cover(UiElement el, UiRect parent, float s, List<Rectangle> into)
+    {
+        if (!el.visible) return;
+        var r = el.layout(parent);
+        // What a scrolling list holds may be scrolled out of sight: it covers nothing for sure.
+        if (el is UiScrollList) return;
+        if (el is UiPanel p && p.background.a == 255)
+        {
+            float inset = MathF.Max(0, p.rounding) * s;
+            float x = MathF.Round(r.x * s), y = MathF.Round(r.y * s), w = MathF.Round(r.w * s), h = MathF.Round(r.h * s);
+            if (w > 2 * inset && h > 2 * inset) into.Add(new Rectangle(x + inset, y + inset, w - 2 * inset, h - 2 * inset));
+        }
+        foreach (var c in el.Children) cover(c, r, s, into);
+    }
+
     // Every text that will be drawn this frame is registered before any is laid out, so a frame that
     // brings new characters rebuilds the atlases once.
     void collect(UiElement el)

@@ -15,7 +15,7 @@ public class ViewFrustumTests
         Up = Vector3.UnitY,
         FovY = 40,
         Projection = CameraProjection.Perspective,
-    }, 16f / 9f);
+    }, 1600, 900);
 
     [Theory]
     // The looked-at tile, and one well off to the side but still on screen.
@@ -37,5 +37,27 @@ public class ViewFrustumTests
     public void a_box_around_the_camera_is_kept()
     {
         Assert.True(view.mayShow(new Vector3(20, 20, -10), new Vector3(40, 40, 10)));
+    }
+
+    [Theory]
+    // The looked-at tile lands in the middle of the screen, inside the panel.
+    [InlineData(29, 0, -31, 31, -29, true)]
+    // Off to the left of the panel, and reaching out from under it.
+    [InlineData(-30, 0, -40, 0, -38, false)]
+    [InlineData(29, 0, -31, 60, -29, false)]
+    // Around the camera: part of it is behind the eye.
+    [InlineData(20, 20, -10, 40, 40, false)]
+    public void only_what_lies_wholly_behind_an_opaque_panel_is_left_out(float x0, float y0, float z0, float x1, float z1, bool hidden)
+    {
+        var camera = new Camera3D
+        {
+            Position = new Vector3(30, 28, -2), Target = new Vector3(30, 0, -30), Up = Vector3.UnitY,
+            FovY = 40, Projection = CameraProjection.Perspective,
+        };
+        var panel = new List<Rectangle> { new(400, 200, 800, 500) };
+        var covered = new ViewFrustum(camera, 1600, 900, panel);
+        var max = new Vector3(x1, y0 + 3, z1);
+        Assert.Equal(hidden, covered.hiddenByInterface(new Vector3(x0, y0, z0), max));
+        Assert.Equal(!hidden && new ViewFrustum(camera, 1600, 900).mayShow(new Vector3(x0, y0, z0), max), covered.mayShow(new Vector3(x0, y0, z0), max));
     }
 }
