@@ -31,31 +31,19 @@ public static class Hud
     {
         var corner = new UiElement("cornerUI").at(Anchor.BottomRight, 16, 16, 150, 160);
         root.add(corner);
-        var settings = new UiButton("settingsButton", "设置") { fontSize = 32 };
-        settings.at(Anchor.TopLeft, 0, 0, 150, 70);
-        corner.add(settings);
-        var shot = new UiButton("screenshotButton", "截图") { fontSize = 32 };
-        shot.at(Anchor.TopLeft, 0, 86, 150, 70);
-        corner.add(shot);
+        button(corner, "settingsButton", "设置", 32, Anchor.TopLeft, 0, 0, 150, 70);
+        button(corner, "screenshotButton", "截图", 32, Anchor.TopLeft, 0, 86, 150, 70);
 
         var panel = Hud.panel("settingsPanel", Anchor.BottomRight, 180, 16, 420, 260);
         panel.add(label("settingsTitle", "<b>设置</b>", Anchor.Top, 0, 16, 380, 56, 38, TextAlign.Center));
-        var music = new UiButton("musicSetting", "音乐   开") { fontSize = 32 };
-        music.at(Anchor.Top, 0, 84, 300, 66);
-        panel.add(music);
-        var fx = new UiButton("uiSetting", "声效   开") { fontSize = 32 };
-        fx.at(Anchor.Top, 0, 166, 300, 66);
-        panel.add(fx);
+        button(panel, "musicSetting", "音乐   开", 32, Anchor.Top, 0, 84, 300, 66);
+        button(panel, "uiSetting", "声效   开", 32, Anchor.Top, 0, 166, 300, 66);
         panel.visible = false;
         root.add(panel);
 
         var shots = new UiElement("screenshotCanvas").at(Anchor.Stretch, 0, 0, 0, 0);
-        var take = new UiButton("takeScreenshot", "拍摄") { fontSize = 34 };
-        take.at(Anchor.BottomRight, 16, 104, 170, 72);
-        shots.add(take);
-        var back = new UiButton("returnFromScreenshot", "返回") { fontSize = 34 };
-        back.at(Anchor.BottomRight, 16, 16, 170, 72);
-        shots.add(back);
+        button(shots, "takeScreenshot", "拍摄", 34, Anchor.BottomRight, 16, 104, 170, 72);
+        button(shots, "returnFromScreenshot", "返回", 34, Anchor.BottomRight, 16, 16, 170, 72);
         shots.visible = false;
         root.add(shots);
     }
@@ -80,9 +68,7 @@ public static class Hud
         m.add(text);
         var effect = label("messageEffect", "", Anchor.BottomLeft, 22, 12, 510, 52, 28);
         m.add(effect);
-        var close = new UiButton("messageClose", "✕") { fontSize = 30 };
-        close.at(Anchor.TopRight, 10, 10, 48, 48);
-        m.add(close);
+        button(m, "messageClose", "✕", 30, Anchor.TopRight, 10, 10, 48, 48);
         var warn = new UiPicture("messageMarkerArmy") { picture = "markerArmy" };
         // Inside the message, left of the close control: the list clips whatever stands out of it.
         warn.at(Anchor.TopRight, MarkerRight, 14, 40, 40);
@@ -123,6 +109,14 @@ public static class Hud
         var p = new UiPanel(name) { background = Parchment, border = Edge };
         p.at(a, x, y, w, h);
         return p;
+    }
+
+    /// <summary>A plain text button added to its parent.</summary>
+    static UiButton button(UiElement parent, string name, string text, float size, Anchor a, float x, float y, float w, float h)
+    {
+        var b = new UiButton(name, text) { fontSize = size };
+        b.at(a, x, y, w, h);
+        return parent.add(b);
     }
 
     static UiLabel label(string name, string text, Anchor a, float x, float y, float w, float h, float size = 36, TextAlign align = TextAlign.Left)
@@ -190,12 +184,8 @@ public static class Hud
         p.add(label("detailsCitizens", "", Anchor.TopLeft, 28, 326, 290, 100, 36));
         p.add(label("detailsBuildings", "", Anchor.TopLeft, 328, 326, 290, 140, 36));
         p.add(label("detailsSoldiers", "", Anchor.TopLeft, 28, 474, 290, 50, 36));
-        var throwOpen = new UiButton("throwOpen", "丢弃资源") { fontSize = 32 };
-        throwOpen.at(Anchor.BottomRight, 24, 22, 220, 64);
-        p.add(throwOpen);
-        var close = new UiButton("detailsClose", "✕") { fontSize = 36 };
-        close.at(Anchor.TopRight, 14, 14, 56, 56);
-        p.add(close);
+        button(p, "throwOpen", "丢弃资源", 32, Anchor.BottomRight, 24, 22, 220, 64);
+        button(p, "detailsClose", "✕", 36, Anchor.TopRight, 14, 14, 56, 56);
         foreach (var l in p.Children.OfType<UiLabel>()) l.middle = false;
         p.visible = false;
     }
@@ -216,9 +206,7 @@ public static class Hud
             b.at(Anchor.Right, 10, 0, 160, 54);
             row.add(b);
         }
-        var close = new UiButton("throwClose", "✕") { fontSize = 36 };
-        close.at(Anchor.TopRight, 14, 14, 56, 56);
-        p.add(close);
+        button(p, "throwClose", "✕", 36, Anchor.TopRight, 14, 14, 56, 56);
         p.visible = false;
     }
 
