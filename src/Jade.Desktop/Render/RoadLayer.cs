@@ -39,8 +39,11 @@ public sealed class RoadLayer : ISceneLayer
             src.roads(pieces);
             rebuild();
         }
+        // Opaque: drawn without blending, as the ground is.
+        Rlgl.DisableColorBlend();
         if (plain is Model a) Raylib.DrawModel(a, Vector3.Zero, 1, Color.White);
         if (paved is Model b) Raylib.DrawModel(b, Vector3.Zero, 1, Color.White);
+        Rlgl.EnableColorBlend();
     }
 
     void rebuild()
