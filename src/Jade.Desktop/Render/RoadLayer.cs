@@ -12,7 +12,9 @@ namespace Jade.Desktop.Render;
 /// </summary>
 public sealed class RoadLayer : ISceneLayer
 {
-    public int order => 200;
+    // Before the ground: roads lie just above it, so the ground under them then fails the depth test
+    // instead of being coloured and painted over.
+    public int order => -100;
 
     readonly List<RoadPiece> pieces = new(1024);
     Model? plain, paved;
