@@ -12,7 +12,9 @@ namespace Jade.Desktop.Render;
 /// </summary>
 public sealed class RoadLayer : ISceneLayer
 {
-    public int order => 200;
+    // Before the ground: roads lie just above it, so the ground under them then fails the depth test
+    // instead of being coloured and painted over.
+    public int order => -100;
 
     readonly List<RoadPiece> pieces = new(1024);
     Model? plain, paved;
@@ -39,8 +41,11 @@ public sealed class RoadLayer : ISceneLayer
             src.roads(pieces);
             rebuild();
         }
+        // Opaque: drawn without blending, as the ground is.
+        Rlgl.DisableColorBlend();
         if (plain is Model a) Raylib.DrawModel(a, Vector3.Zero, 1, Color.White);
         if (paved is Model b) Raylib.DrawModel(b, Vector3.Zero, 1, Color.White);
+        Rlgl.EnableColorBlend();
     }
 
     void rebuild()

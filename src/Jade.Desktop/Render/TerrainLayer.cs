@@ -44,12 +44,15 @@ public sealed class TerrainLayer : ISceneLayer
         var t = new Color(tint.r, tint.g, tint.b, (byte)255);
         var view = ViewFrustum.of(ctx);
         drawnLastFrame = 0;
+        // The ground is opaque: without blending the software renderer skips reading back every pixel.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < models.Count; i++)
         {
             if (!view.mayShow(boxes[i])) continue;
             Raylib.DrawModel(models[i], Vector3.Zero, 1f, t);
             drawnLastFrame++;
         }
+        Rlgl.EnableColorBlend();
         // The surface breathes a little so open water does not look like glass.
         byte a = (byte)(168 + 10 * MathF.Sin(clock * 0.8f));
         var wc = new Color((byte)(tint.r * 0.30f), (byte)(tint.g * 0.50f), (byte)(tint.b * 0.66f), a);
