@@ -6,13 +6,12 @@ namespace Jade.Tests.City;
 /// <summary>A headless game on a small hand-made grid, with helpers to place buildings as a player would.</summary>
 public sealed class CityFixture : IDisposable
 {
-    public readonly GameHost host;
-    readonly string dir;
+    readonly TestGame game;
+    public GameHost host => game.host;
 
     public CityFixture(int size = 20, float height = 0.5f, int seed = 3, string? dataDir = null)
     {
-        dir = dataDir ?? Path.Combine(Path.GetTempPath(), "jade-city-" + Guid.NewGuid().ToString("N"));
-        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = seed });
+        game = new TestGame(seed, dataDir);
         // A fresh game opens with the first episode's story; these cities are played with it closed.
         if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
         flatGrid(size, height);
@@ -86,9 +85,5 @@ public sealed class CityFixture : IDisposable
         return host.Ui.text("infoText");
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }

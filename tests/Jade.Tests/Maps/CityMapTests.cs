@@ -10,17 +10,13 @@ namespace Jade.Tests.Maps;
 [Collection("game")]
 public sealed class CityMapTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("jade-cities").FullName;
-    readonly GameHost host;
+    readonly TestGame game = new(seed: 9);
+    GameHost host => game.host;
+    string dir => game.dir;
     ConstructionScript cs => ConstructionScript.r;
 
-    public CityMapTests() => host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 9 });
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     /// <summary>What each city must hold. Fertile serves farms, silk and tea; forest timber; stone quarries;
     /// copper smelters (iron for weapons and sculptures); fish fisheries; strategic sites towers.</summary>

@@ -3,17 +3,13 @@ namespace Jade.Tests.Maps;
 [Collection("game")]
 public sealed class HeightTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("jade-heights").FullName;
-    readonly GameHost host;
+    readonly TestGame game = new(seed: 5);
+    GameHost host => game.host;
+    string dir => game.dir;
     ConstructionScript cs => ConstructionScript.r;
 
-    public HeightTests() => host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 5 });
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     /// <summary>A 6 × 6 grid over ground that reaches only to x = 5: a plateau, a slope and a pit.</summary>
     CityTerrain ground()

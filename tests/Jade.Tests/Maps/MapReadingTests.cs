@@ -3,18 +3,14 @@ namespace Jade.Tests.Maps;
 [Collection("game")]
 public sealed class MapReadingTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("jade-maps").FullName;
-    readonly GameHost host;
+    readonly TestGame game = new(seed: 3);
+    GameHost host => game.host;
+    string dir => game.dir;
     ConstructionScript cs => ConstructionScript.r;
     static readonly Rgba Land = ConstructionScript.TerrainColours.land;
 
-    public MapReadingTests() => host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 3 });
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     static PngImage plain(int size)
     {

@@ -3,15 +3,11 @@ namespace Jade.Tests.World;
 /// <summary>A headless game whose world is a small hand-made set of cities.</summary>
 sealed class WorldFixture : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "jade-world-" + Guid.NewGuid().ToString("N"));
-    public readonly GameHost host;
+    readonly TestGame game;
+    public GameHost host => game.host;
     public WorldScript world => WorldScript.r;
 
-    public WorldFixture(int seed = 7)
-    {
-        Directory.CreateDirectory(dir);
-        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = seed });
-    }
+    public WorldFixture(int seed = 7) => game = new TestGame(seed);
 
     public static WorldScript.City city(byte type, sbyte opinion = 1, sbyte mil = 1, sbyte max = 5, string name = "City") =>
         new() { type = type, opinion = opinion, militaryStr = mil, maxMilitaryStr = max, name = name, adjective = name.ToLowerInvariant() };
@@ -35,9 +31,5 @@ sealed class WorldFixture : IDisposable
 
     public int messageCount => UIScript.r.messageContainer.Children.Count;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }
