@@ -1,5 +1,5 @@
-using MapMaker;
 using System.Numerics;
+using MapMaker;
 
 namespace WorldMaps;
 
