@@ -88,7 +88,7 @@ public static class Gallery
         Rlgl.SetClipPlanes(0.5, 600);
         var rows = layout();
         var entries = rows.SelectMany(r => r.entries).ToList();
-        var font = loadFont(o.assetsDir, entries.Select(e => e.label).Concat(new[] { "玉府 建筑模型 帧毫秒中位数第百分位" }));
+        var font = loadFont(o.assetsDir, entries.Select(e => e.label).Append("玉府 建筑模型 帧毫秒中位数第百分位"));
         Raylib.SetWindowTitle("玉府 — 建筑模型");
         using var catalog = new ModelCatalog();
         var ground = groundModel(rows);
