@@ -92,6 +92,7 @@ public sealed partial class WorldScript : Manager
     }
 
     /// <summary>Trade stations fill this: the open trade panel's volume slider follows the month.</summary>
+    [StandIn("trade")]
     void refreshTradePanel() { }
 
     /// <summary>Shows the army marching on the world map; it has no picture.</summary>
