@@ -5,17 +5,8 @@ namespace Jade;
 
 public sealed partial class ConstructionScript
 {
-    /// <summary>Recomputes the extra tax the residences would yield (city hall).</summary>
-    public void updateExtraTaxAmount() { }
-
     /// <summary>Dresses a ruined building as rubble (fire and ruins).</summary>
     public void loadRuin(LocalBuilding lb) { }
-
-    /// <summary>The advisors' short and long texts (advisors).</summary>
-    public void setAdvisorTexts() { }
-
-    /// <summary>The city hall panel's texts and buttons (city hall).</summary>
-    public void updateCityHallPanel() { }
 }
 
 public sealed partial class TutorialScript
@@ -49,7 +40,4 @@ public sealed partial class ConstructionScript
 {
     /// <summary>Lights the fires of a loaded city again (fire).</summary>
     public void loadFire() { }
-
-    /// <summary>Applies the hired advisors' and the gods' effects of a loaded city again (advisors).</summary>
-    public void loadGodAndAdvisorEffects() { }
 }
