@@ -80,6 +80,6 @@ public sealed partial class ConstructionScript
     {
         for (int t = 0; t < NrOfTypes; t++)
             if (isResidence(t))
-            bldTypes[t].outputAmount = unchecked((byte)(bldTypes[t].outputAmount + amount));
+                bldTypes[t].outputAmount = unchecked((byte)(bldTypes[t].outputAmount + amount));
     }
 }

@@ -81,8 +81,12 @@ public sealed partial class ConstructionScript
         }
         int only = kind switch
         {
-            OverlayKind.Market => MarketBit, OverlayKind.FireStation => FireBit, OverlayKind.Fancy => FancyBit,
-            OverlayKind.MarketFire => MarketBit | FireBit, OverlayKind.AllZones => MarketBit | FireBit | FancyBit, _ => 0,
+            OverlayKind.Market => MarketBit,
+            OverlayKind.FireStation => FireBit,
+            OverlayKind.Fancy => FancyBit,
+            OverlayKind.MarketFire => MarketBit | FireBit,
+            OverlayKind.AllZones => MarketBit | FireBit | FancyBit,
+            _ => 0,
         };
         int n = Math.Min(gridSize, tileGrid.GetLength(0)) - 1, nz = Math.Min(gridSize, tileGrid.GetLength(1)) - 1;
         for (int x = 0; x < n; x++)
