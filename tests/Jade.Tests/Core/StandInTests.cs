@@ -26,18 +26,6 @@ public class StandInTests
         "WorldScript.markTrading (trade)",
         "WorldScript.refreshTradePanel (trade)",
 
-        "ConstructionScript.cityHallTxt (city hall)",
-        "ConstructionScript.openCityHallPanel (city hall)",
-        "ConstructionScript.palaceTxt (city hall)",
-        "ConstructionScript.updateCityHallPanel (city hall)",
-        "ConstructionScript.updateExtraTaxAmount (city hall)",
-
-        "ConstructionScript.loadGodAndAdvisorEffects (advisors)",
-        "ConstructionScript.reverseAdvisorEffect (advisors)",
-        "ConstructionScript.setAdvisorTexts (advisors)",
-
-        "ConstructionScript.openimpActPanel (imperial actions)",
-
         "EventScript.checkReminders (random events)",
         "EventScript.chooseRandomEvent (random events)",
 
