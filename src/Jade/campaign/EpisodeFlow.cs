@@ -178,7 +178,7 @@ public sealed partial class GlobalScript
             _ => null,
         };
         if (amounts is not (int w, int s)) return;
-        var camp = cs.bldTypes[32];
+        var camp = cs.bldTypes[BldType.WorkCamp];
         camp.inputTypeA = "wood";
         camp.inputTypeB = "stone";
         camp.inputAmountA = (byte)w;

@@ -80,8 +80,10 @@ public sealed partial class GlobalScript : Manager
         save(1);
     }
 
+    [StandIn("challenges")]
     public void checkHeroChallange() { }
 
     /// <summary>Brings the great project's scenery and percentage up to date.</summary>
+    [StandIn("great project")]
     public void updateGreatProject(bool instantly) { }
 }

@@ -103,9 +103,11 @@ public sealed partial class ConstructionScript : Manager
     }
 
     /// <summary>Every day: while buildings burn, fires spread or die down.</summary>
+    [StandIn("fire")]
     public void dailyEvents() { }
 
     /// <summary>The 15th: the chance of a fire, building visual effects.</summary>
+    [StandIn("fire")]
     public void midMonthlyUpdates() { }
 
     /// <summary>Hides the city hall, advisor, imperial actions, resource, trade and throw-away panels.</summary>
