@@ -28,6 +28,8 @@ public static class CommandLine
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
+          --battle KIND          stage a battle to look at: abroad, home (in the city) or looks (every
+                                 soldier's look and pose) (a developer aid)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
           --check-display        open a hidden window and close it again; exit 0 when the display
@@ -112,6 +114,13 @@ public static class CommandLine
                     break;
                 }
                 case "--story-messages": o = o with { storyMessages = true }; break;
+                case "--battle":
+                {
+                    string? v = value();
+                    if (v is not ("abroad" or "home" or "looks")) return fail("--battle needs abroad, home or looks");
+                    o = o with { battle = v };
+                    break;
+                }
                 case "--gallery": mode = Mode.Gallery; break;
                 case Platform.DisplayCheck.ProbeFlag: mode = Mode.CheckDisplay; break;
                 case "--paint-map":

@@ -57,6 +57,7 @@ public static class GameWindow
         if (o.storyMessages)
             foreach (var t in StoryMessages) Jade.GlobalScript.r.applyEpisodeModifier(new Jade.GlobalScript.EpisodeModifier(t, 0, 0));
         if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
+        if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle));
 
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
@@ -172,6 +173,7 @@ public static class GameWindow
                 pointer.update(model, dt);
                 KeyMap.update(dt);
                 host.Update(dt);
+                Modes.BattleStage.frame(dt);
                 UiRenderer.opaqueCover(model, ctx.interfaceCover);
                 drawScene(ctx, layers, dt);
                 ui.hovered = pointer.hovered;
