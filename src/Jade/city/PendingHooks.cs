@@ -5,21 +5,9 @@ namespace Jade;
 
 public sealed partial class ConstructionScript
 {
-    /// <summary>Recomputes the extra tax the residences would yield (city hall).</summary>
-    [StandIn("city hall")]
-    public void updateExtraTaxAmount() { }
-
     /// <summary>Dresses a ruined building as rubble (fire and ruins).</summary>
     [StandIn("fire")]
     public void loadRuin(LocalBuilding lb) { }
-
-    /// <summary>The advisors' short and long texts (advisors).</summary>
-    [StandIn("advisors")]
-    public void setAdvisorTexts() { }
-
-    /// <summary>The city hall panel's texts and buttons (city hall).</summary>
-    [StandIn("city hall")]
-    public void updateCityHallPanel() { }
 }
 
 public sealed partial class TutorialScript
@@ -59,8 +47,4 @@ public sealed partial class ConstructionScript
     /// <summary>Lights the fires of a loaded city again (fire).</summary>
     [StandIn("fire")]
     public void loadFire() { }
-
-    /// <summary>Applies the hired advisors' and the gods' effects of a loaded city again (advisors).</summary>
-    [StandIn("advisors")]
-    public void loadGodAndAdvisorEffects() { }
 }

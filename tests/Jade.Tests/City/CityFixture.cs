@@ -88,5 +88,8 @@ public sealed class CityFixture : IDisposable
         return host.Ui.text("infoText");
     }
 
+    /// <summary>Stops the game and starts it again on the same data folder, as a player restarting.</summary>
+    public void restart() => game.restart();
+
     public void Dispose() => game.Dispose();
 }

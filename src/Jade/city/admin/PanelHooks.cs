@@ -6,25 +6,9 @@ namespace Jade;
 
 public sealed partial class ConstructionScript
 {
-    /// <summary>The city hall's level and advisor posts (city hall).</summary>
-    [StandIn("city hall")]
-    public string cityHallTxt() => "";
-
-    /// <summary>The palace's text with the imperial actions' cooldown (city hall).</summary>
-    [StandIn("city hall")]
-    public string palaceTxt() => col.lightGreyTxt + "\n\n通过这座奢华的宫殿\n可获取到威信";
-
     /// <summary>The trade station's partner and trade volume (trade).</summary>
     [StandIn("trade")]
     public string tradeStationTxt() => "";
-
-    /// <summary>Toggles the city hall panel (city hall).</summary>
-    [StandIn("city hall")]
-    public void openCityHallPanel() { }
-
-    /// <summary>Toggles or refreshes the imperial actions panel (imperial actions).</summary>
-    [StandIn("imperial actions")]
-    public void openimpActPanel(bool update) { }
 
     /// <summary>Opens the list of trade partners (trade).</summary>
     [StandIn("trade")]
@@ -37,10 +21,6 @@ public sealed partial class ConstructionScript
     /// <summary>Calls a trader for a new trading year, for authority (trade).</summary>
     [StandIn("trade")]
     public void callTrader() { }
-
-    /// <summary>Takes back an advisor's bonus (advisors).</summary>
-    [StandIn("advisors")]
-    public void reverseAdvisorEffect(int nr) { }
 
     /// <summary>How strongly the current fire burns; −1 none (fire).</summary>
     [StandIn("fire")]
