@@ -10,7 +10,10 @@ public static class DesktopProcess
     /// <summary>The built game next to the tests (the project reference copies it here).</summary>
     public static string program => Path.Combine(AppContext.BaseDirectory, "Jade.Desktop.dll");
 
-    public static Result run(TimeSpan timeout, params string[] args)
+    public static Result run(TimeSpan timeout, params string[] args) => run(timeout, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game with some environment variables set (a null value removes the variable).</summary>
+    public static Result run(TimeSpan timeout, IReadOnlyDictionary<string, string?> env, params string[] args)
     {
         var psi = new ProcessStartInfo(dotnetHost)
         {
@@ -20,6 +23,11 @@ public static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
+        foreach (var (k, v) in env)
+        {
+            if (v == null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
+        }
         psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + program);

@@ -169,6 +169,7 @@ public sealed partial class GlobalScript
             cs.loadFire();
             cs.loadGodAndAdvisorEffects();
             InventoryScript.r.updateAllValueUIs();
+            if (startup) world.resumeConflict();
         }
         finally { loading = false; }
     }

@@ -50,17 +50,6 @@ public class StandInTests
 
         "WalkerScript.setUpShips (ships)",
         "WalkerScript.yearlyEvents (ships)",
-
-        "WorldScript.checkRebellion (diplomacy)",
-        "WorldScript.checkRequests (diplomacy)",
-        "WorldScript.checkTribute (diplomacy)",
-        "WorldScript.checkWaitingInterractions (diplomacy)",
-        "WorldScript.openCloseTrade (diplomacy)",
-
-        "WorldScript.aiAggression (army)",
-        "WorldScript.armyReturns (army)",
-        "WorldScript.beforeBattle (army)",
-        "WorldScript.displayArmy (army)",
     };
 
     /// <summary>Operations that do nothing on purpose, and are not waiting for a mechanic.</summary>
@@ -69,6 +58,7 @@ public class StandInTests
         "Manager.start",               // a manager without start-up work
         "Manager.update",              // a manager without per-frame work
         "RecordingAudio.stopEffects",  // the headless audio only records what is played
+        "WorldScript.displayArmy",     // a marching army has no picture on the world map
     };
 
     const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
