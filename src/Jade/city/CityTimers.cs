@@ -34,6 +34,8 @@ public sealed partial class ConstructionScript
         closeSpecialPanels();
         bldInfoOnOff(false);
         defineBuildingTypes();
+        // The new city has no homes yet: nothing left of the last city's tax may be levied here.
+        updateExtraTaxAmount();
         buildButtonBlocker.visible = false;
         buildButton.interactable = true;
     }
