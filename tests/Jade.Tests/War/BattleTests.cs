@@ -1,6 +1,6 @@
 using System.Numerics;
-using static Jade.Tests.World.WorldFixture;
 using static Jade.Tests.War.WarFixture;
+using static Jade.Tests.World.WorldFixture;
 
 namespace Jade.Tests.War;
 
