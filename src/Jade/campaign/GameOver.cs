@@ -48,15 +48,6 @@ public sealed partial class GlobalScript
 // Operations the episode flow calls that belong to mechanics still to come. Each is empty until its
 // mechanic fills it; delete the stand-in when the real one arrives.
 
-public sealed partial class GlobalScript
-{
-    /// <summary>The challenges are checked at the 15th and the month change (challenges).</summary>
-    public void checkChallenges() { }
-
-    /// <summary>Opens the start screen on the campaign selection (campaign selection).</summary>
-    public void openCampSelection() => log.write("The campaign selection is not available yet.");
-}
-
 public sealed partial class WalkerScript
 {
     /// <summary>Removes every walker of the city (walkers).</summary>
@@ -70,13 +61,4 @@ public sealed partial class ConstructionScript
 {
     /// <summary>Recomputes which trade stations trade with which cities (trade routes).</summary>
     public void updateTradeRoutes() { }
-}
-
-public sealed partial class TutorialScript
-{
-    /// <summary>Starts the tutorial from its first step (tutorial).</summary>
-    public void resetTutorial() { }
-
-    /// <summary>Ends the tutorial outside the tutorial city (tutorial).</summary>
-    public void leaveTutorial() => tutorialActive = false;
 }

@@ -16,7 +16,12 @@ public sealed partial class GlobalScript : Manager
         r = this;
         WorldScreen.build(ui);
         EpisodePanel.build(ui);
+        StartScreen.build(ui);
         takeEpisodeWidgets();
+        takeMenuWidgets();
+        qualTxt = ui.get<UiLabel>("qualitySetting");
+        fpsText = ui.get<UiLabel>("fpsText");
+        ui.get<UiButton>("qualitySetting").onPress = cycleQuality;
     }
     internal override void unregister() { if (r == this) r = null!; }
 
@@ -26,13 +31,14 @@ public sealed partial class GlobalScript : Manager
         var p = Platform.r;
         p.display.vSync = false;
         p.display.targetFrameRate = 30;
+        restoreQuality();
 
         string recent = p.prefs.getString("recentSave", "");
         if (recent.Length > 0 && p.files.exists(recent)) load(recent, true, "", false);
         else
         {
             readCampaign("Xiangyang campaign", 0);
-            p.display.qualityLevel = 2;
+            if (p.prefs.getInt(QualityChosenKey, 0) != 1) p.display.qualityLevel = 2;
             checkFps = true;
             // A first launch opens on the story of the first episode.
             TimeScript.r.oldPlay = true;
@@ -47,6 +53,7 @@ public sealed partial class GlobalScript : Manager
         checkgoals();
         checkHeroChallange();
         ConstructionScript.r.openCat(0);
+        showQuality();
     }
 
     /// <summary>The city whose map, camera start and scenery are used: a sandbox city without " sandbox".</summary>
@@ -80,8 +87,4 @@ public sealed partial class GlobalScript : Manager
         save(1);
     }
 
-    public void checkHeroChallange() { }
-
-    /// <summary>Brings the great project's scenery and percentage up to date.</summary>
-    public void updateGreatProject(bool instantly) { }
 }
