@@ -23,6 +23,8 @@ public static class CommandLine
           --bench                render a few hundred frames without a frame cap, print the median
                                  and 95th-percentile frame time in milliseconds, and exit
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
+          --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
+          --skip-start-screen    go straight to the city instead of the start screen
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
           --town N               grow a town of N buildings around the view at start (a developer aid)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
@@ -84,6 +86,13 @@ public static class CommandLine
                 }
                 case "--bench": o = o with { bench = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
+                case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
+                case "--quality":
+                {
+                    if (!int.TryParse(value(), out int n) || n is not (1 or 2 or 4)) return fail("--quality needs a level: 1, 2 or 4");
+                    o = o with { quality = n };
+                    break;
+                }
                 case "--campaign":
                 {
                     string? v = value();

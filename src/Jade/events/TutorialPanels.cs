@@ -22,7 +22,7 @@ public static class TutorialPanels
         var large = new UiPanel("tutLargePanel") { background = Card, border = Hud.Lacquer, rounding = 18 };
         large.at(Anchor.Center, 0, 40, LargeW, LargeH);
         section.add(large);
-        var pic = new UiPicture("tutLargePicture") { picture = "tutorial/welcomeSprite" };
+        var pic = new UiPicture("tutLargePicture") { picture = "city picture/Xiangyang" };
         pic.at(Anchor.Left, 40, -20, 360, 360);
         large.add(pic);
         var text = new UiLabel("tutLargeText", "") { fontSize = 34, color = Hud.Ink, middle = false };

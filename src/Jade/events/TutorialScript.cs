@@ -194,10 +194,12 @@ public sealed partial class TutorialScript : Manager
     public void updateLargePanel()
     {
         largeText.text = current.longTxt;
-        largePicture.picture = "tutorial/" + current.picture;
+        showPicture();
         largeButton.text = current.type == goalTypes.next ? "继续 >>" : "好的";
         ((UiLabel)largePanel.find("tutLargeStep")!).text = StandardColors.r.lightGreyTxt + "教程  " + (currentStep + 1) + " / " + StepCount;
     }
+
+    void showPicture() => (largePicture.sprite, largePicture.picture) = pictureOf(current.picture);
 
     public void openSmallPanel()
     {
@@ -277,7 +279,7 @@ public sealed partial class TutorialScript : Manager
             for (int c = 0; c < 4; c++)
                 for (int p = 0; p < BuildMenuPanels.categories[c].Length; p++) cs.typeButtonAt(c, p).visible = false;
         }
-        largePicture.picture = "tutorial/" + current.picture;
+        showPicture();
         if (indStep == EndGuidance) { showAllTypeButtons(); return; }
         foreach (var (from, cat, pos) in unlocks)
             if (currentStep >= from) cs.typeButtonAt(cat, pos).visible = true;

@@ -91,6 +91,30 @@ public sealed partial class TutorialScript
         };
     }
 
+    /// <summary>What the large panel shows for a step's picture: an icon number, or a named picture.</summary>
+    public static (int sprite, string picture) pictureOf(string stepPicture) => stepPicture switch
+    {
+        "welcomeSprite" or "tutDoneSprite" => (-1, "city picture/Xiangyang"),
+        "buildMarketSprite" => (-1, "model/3"),
+        "householdsSprite" => (-1, "model/1"),
+        "buildShackSprite" => (-1, "model/0"),
+        "buildFireStationSprite" => (-1, "model/21"),
+        "FarmSprite" => (-1, "model/6"),
+        "detailsPanelSprite" => (-1, "stockpile"),
+        "lumberMillSprite" => (-1, "model/13"),
+        "buildTradeStationSprite" => (-1, "model/20"),
+        "worldMapSprite" => (-1, "world maps/xiangyang"),
+        "buyStoneSprite" => (4, ""),
+        "warehouseSprite" => (-1, "model/10"),
+        "advisorSprite" => (-1, "model/4"),
+        "authoritySprite" => (10, ""),
+        "sculptureSprite" => (-1, "model/18"),
+        "barracksSprite" => (-1, "model/23"),
+        "greatProjSprite" => (-1, "model/32"),
+        "nextEpSprite" => (11, ""),
+        _ => (-1, "stockpile"),
+    };
+
     /// <summary>The build-menu places each step unlocks (category, position), and from which step on.</summary>
     public static readonly (int step, int cat, int pos)[] unlocks =
     {
