@@ -11,7 +11,7 @@ public static class Program
             Console.Error.WriteLine("Run with --help for the list of flags.");
             return 2;
         }
-        var o = p.options with { assetsDir = AssetsFolder.find() ?? "" };
+        var o = p.options with { assetsDir = GameAssets.find() ?? "" };
         switch (p.mode)
         {
             case CommandLine.Mode.Help:
@@ -19,6 +19,8 @@ public static class Program
                 return 0;
             case CommandLine.Mode.PaintMap:
                 return Modes.PaintMapMode.Run(p.mapName!, o);
+            case CommandLine.Mode.CheckDisplay:
+                return Platform.DisplayCheck.probe(o);
             case CommandLine.Mode.Gallery:
                 return Modes.GalleryMode.Run(o);
             default:

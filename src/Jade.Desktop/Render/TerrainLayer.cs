@@ -22,27 +22,20 @@ public sealed class TerrainLayer : ISceneLayer
     public int drawnLastFrame { get; private set; }
     Texture2D texture;
     bool haveTexture;
-    string? city;
-    object? gridSeen;
-    string? failedCity;
+    Models.CityGround? shown;
     float clock;
     /// <summary>The ground being drawn (for tests and the painting view).</summary>
     public TerrainMesh? mesh { get; private set; }
 
-    public void load(RenderContext ctx)
-    {
-        if (ctx.assetsDir.Length > 0) GameAssets.root = ctx.assetsDir;
-        GroundPlaneLayer.enabled = false;
-    }
+    public void load(RenderContext ctx) { }
 
     public void draw3D(RenderContext ctx)
     {
         clock += ctx.frameSeconds;
-        refresh();
-        // The plain stand-in ground steps aside while the city's own terrain is shown.
-        GroundPlaneLayer.enabled = mesh == null;
+        var src = Models.CitySource.current;
+        refresh(src?.ground);
         if (mesh == null) return;
-        var tint = TimeScript.r?.standardMaterial.color ?? Rgba.White;
+        var tint = src?.seasonTint ?? Rgba.White;
         var t = new Color(tint.r, tint.g, tint.b, (byte)255);
         var view = ViewFrustum.of(ctx);
         drawnLastFrame = 0;
@@ -75,37 +68,16 @@ public sealed class TerrainLayer : ISceneLayer
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
-    /// <summary>Which city to show: the current episode's, from the live grid when it belongs to that city.</summary>
-    void refresh()
+    /// <summary>Builds the meshes of the ground the game loaded, once per ground; none while it has none.</summary>
+    void refresh(Models.CityGround? ground)
     {
-        string want = GlobalScript.r?.sceneryCityName() ?? "";
-        var cs = ConstructionScript.r;
-        bool live = cs != null && cs.cityScenery?.name == want && cs.cityScenery.terrain != null;
-        object? grid = live ? cs!.tileGrid : null;
-        if (want == city && ReferenceEquals(grid, gridSeen) && (mesh != null || want == failedCity)) return;
-        if (!live && want == failedCity) return;
-
-        TerrainMesh? built = null;
-        if (live)
-        {
-            var terrain = cs!.cityScenery!.terrain!;
-            built = new TerrainMesh(terrain, TerrainMesh.classesOf(cs.tileGrid, terrain), cs.cityScenery.theme);
-        }
-        else if (want.Length > 0)
-        {
-            // The game has not set the city's ground up (yet): read the same files for the look only.
-            Action<string> log = l => Jade.Platform.r?.log.write(l);
-            var scenery = CityScenery.load(want, log);
-            var map = ConstructionScript.loadMapImage(want, log);
-            if (scenery.terrain != null && map != null)
-                built = new TerrainMesh(scenery.terrain, TerrainMesh.classesOf(map, scenery.terrain), scenery.theme);
-        }
-        city = want;
-        gridSeen = grid;
-        failedCity = built == null ? want : null;
+        if (ReferenceEquals(ground, shown)) return;
+        shown = ground;
         release();
-        if (built != null) upload(built);
-        mesh = built;
+        mesh = null;
+        if (ground == null) return;
+        mesh = new TerrainMesh(ground.terrain, TerrainMesh.classesOf(ground.tiles, ground.terrain), ground.scenery.theme);
+        upload(mesh);
     }
 
     unsafe void upload(TerrainMesh m)

@@ -165,7 +165,7 @@ public static class StartScreen
     }
 
     /// <summary>The map of China with its nine markers, children 1–9 in marker order.</summary>
-    static UiElement map(string name, string markerPrefix)
+    static UiPanel map(string name, string markerPrefix)
     {
         var frame = new UiPanel(name + "Frame") { background = new Rgba(226, 214, 186), border = Hud.Edge, rounding = 8, blocksPointer = false };
         frame.at(Anchor.TopRight, 40, 130, MapW + 12, MapH + 12);
@@ -188,7 +188,7 @@ public static class StartScreen
         return frame;
     }
 
-    static UiElement confirm(string name, string text)
+    static UiPanel confirm(string name, string text)
     {
         var p = new UiPanel(name) { background = Card, border = Hud.Lacquer, rounding = 16 };
         p.at(Anchor.Center, 0, 0, 760, 380);

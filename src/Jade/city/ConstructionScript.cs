@@ -69,6 +69,7 @@ public sealed partial class ConstructionScript : Manager
         BuildMenuPanels.build(ui);
         takeWidgets();
         takeBldPanelWidgets();
+        takeAdminWidgets();
     }
 
     internal override void start()
@@ -103,16 +104,12 @@ public sealed partial class ConstructionScript : Manager
     }
 
     /// <summary>Every day: while buildings burn, fires spread or die down.</summary>
+    [StandIn("fire")]
     public void dailyEvents() { }
 
     /// <summary>The 15th: the chance of a fire, building visual effects.</summary>
+    [StandIn("fire")]
     public void midMonthlyUpdates() { }
-
-    /// <summary>Hides the city hall, advisor, imperial actions, resource, trade and throw-away panels.</summary>
-    public void closeSpecialPanels()
-    {
-        InventoryScript.r.throwPanel.visible = false;
-    }
 
     /// <summary>What the player can afford changed: refresh the cost line of the chosen type, if one is chosen.</summary>
     public void refreshSelectedBuildReqs()

@@ -54,10 +54,12 @@ public sealed partial class ConstructionScript
                 hiredAdvisors[i] = 99;
             }
             updateCityHallPanel();
+            // The posts are gone: neither the hall's panel nor its list of advisors may stay open.
             if (ui.find("cityHallPanel") is { } hall) hall.visible = false;
+            if (ui.find("advisorPanel") is { } list) list.visible = false;
         }
-        if (lb.type == 12 && ui.find("impActPanel") is { } imp) imp.visible = false;
-        if (lb.type == 20 && lb.tradeCity != 99)
+        if (lb.type == BldType.Palace && ui.find("impActPanel") is { } imp) imp.visible = false;
+        if (lb.type == BldType.TradeStation && lb.tradeCity != 99)
         {
             endTradePartnership(lb);
             lb.tradeCity = 99;
@@ -74,6 +76,8 @@ public sealed partial class ConstructionScript
                 inv.changeWorkerDemand(-b.workerDemand, true);
                 inv.changeMaxArmySize(-b.maxArmySizeIncr, true);
                 if (isResidence(lb.type) && lb.abandon > 0) inv.changeAuthority(abandonAuthorityEffect, true);
+                // An empty home no longer pays its share of an extra tax either.
+                if (isResidence(lb.type)) updateExtraTaxAmount();
             }
         }
         if (b.manualProd && lb.productionQue > 0) clearQue(lb);

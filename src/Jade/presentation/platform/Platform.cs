@@ -13,6 +13,8 @@ public sealed class Platform
     public readonly IRandom random;
     public readonly IPreferences prefs;
     public readonly IFileStore files;
+    /// <summary>The game's own content: city maps, scenery, world map pictures.</summary>
+    public readonly IAssets assets;
     public readonly IAudio audio;
     public readonly IDisplay display;
     public readonly IScreenCapture capture;
@@ -21,10 +23,10 @@ public sealed class Platform
     /// <summary>The pointer (first touch, or the mouse) in screen pixels, as the input layer last saw it.</summary>
     public readonly PointerState pointer = new();
 
-    public Platform(GameLog log, IRandom random, IPreferences prefs, IFileStore files, IAudio audio,
+    public Platform(GameLog log, IRandom random, IPreferences prefs, IFileStore files, IAssets assets, IAudio audio,
         IDisplay display, IScreenCapture capture, Scheduler scheduler, UiModel ui)
     {
-        this.log = log; this.random = random; this.prefs = prefs; this.files = files; this.audio = audio;
+        this.log = log; this.random = random; this.prefs = prefs; this.files = files; this.assets = assets; this.audio = audio;
         this.display = display; this.capture = capture; this.scheduler = scheduler; this.ui = ui;
     }
 }
@@ -46,6 +48,22 @@ public interface IPreferences
     bool hasKey(string key);
     void deleteKey(string key);
     void deleteAll();
+    /// <summary>What opening the store found; the start-up sequence mends the progress from it.</summary>
+    PrefsOpening opening { get; }
+    /// <summary>Keys that were dropped on opening because their value had the wrong kind.</summary>
+    IReadOnlyList<string> ignoredKeys { get; }
+}
+
+public enum PrefsOpening
+{
+    /// <summary>No preferences yet: a first start.</summary>
+    New,
+    /// <summary>The preferences as last written.</summary>
+    File,
+    /// <summary>The file could not be read; its copy of the last good version stands in.</summary>
+    Backup,
+    /// <summary>Neither the file nor its copy could be read: no key survived.</summary>
+    Lost,
 }
 
 /// <summary>Files in the game's per-user data folder.</summary>
@@ -57,8 +75,26 @@ public interface IFileStore
     /// <summary>Writes through a temporary file and a rename, so a crash keeps the old file whole.</summary>
     bool writeAllAtomic(string path, ReadOnlySpan<byte> bytes);
     bool delete(string path);
+    /// <summary>The files directly in the data folder whose names end with the suffix, sorted by name.</summary>
+    IReadOnlyList<string> list(string suffix);
+    /// <summary>When the file was last written, or null when that can't be told.</summary>
+    DateTime? lastWritten(string path);
     /// <summary>Moves a damaged file out of the way under a new name; returns that name, or null.</summary>
     string? keepAside(string path, string reason);
+}
+
+/// <summary>
+/// The game's own content, by names relative to the assets folder ("city maps/Beijing.png"). Reading a
+/// missing or unreadable file gives null after a log line; only the developer's tools write.
+/// </summary>
+public interface IAssets
+{
+    /// <summary>The folder the names are relative to, for messages and the developer's tools.</summary>
+    string folder { get; }
+    bool exists(string name);
+    byte[]? read(string name, Action<string> log);
+    /// <summary>Writes through a temporary file and a rename; false after a log line.</summary>
+    bool write(string name, ReadOnlySpan<byte> bytes, Action<string> log);
 }
 
 /// <summary>One music channel and one effects channel, addressed by clip name.</summary>
