@@ -3,7 +3,7 @@ namespace Jade.Desktop;
 /// <summary>The program's flags. Unknown flags or missing values give a message, never a guess.</summary>
 public static class CommandLine
 {
-    public enum Mode { Play, Help, PaintMap, Gallery }
+    public enum Mode { Play, Help, PaintMap, Gallery, CheckDisplay }
 
     public sealed record Parsed(Mode mode, DesktopOptions options, string? mapName, string? error);
 
@@ -33,6 +33,8 @@ public static class CommandLine
                                  look and pose side by side)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
+          --check-display        open a hidden window and close it again; exit 0 when the display
+                                 can show the game (the game asks this of itself before it opens)
         """;
 
     public static Parsed parse(string[] args)
@@ -121,6 +123,7 @@ public static class CommandLine
                     break;
                 }
                 case "--gallery": mode = Mode.Gallery; break;
+                case Platform.DisplayCheck.ProbeFlag: mode = Mode.CheckDisplay; break;
                 case "--paint-map":
                 {
                     string? v = value();
