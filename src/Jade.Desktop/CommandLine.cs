@@ -30,8 +30,9 @@ public static class CommandLine
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
-          --battle KIND          stage a battle to look at: abroad, home (in the city) or looks (every
-                                 soldier's look and pose) (a developer aid)
+          --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
+                                 home (in the city, with towers), victory, defeat, or looks (every soldier's
+                                 look and pose side by side)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
           --check-display        open a hidden window and close it again; exit 0 when the display
@@ -126,7 +127,7 @@ public static class CommandLine
                 case "--battle":
                 {
                     string? v = value();
-                    if (v is not ("abroad" or "home" or "looks")) return fail("--battle needs abroad, home or looks");
+                    if (v == null || !Modes.BattleStage.Kinds.Contains(v)) return fail("--battle needs one of: " + string.Join(", ", Modes.BattleStage.Kinds));
                     o = o with { battle = v };
                     break;
                 }

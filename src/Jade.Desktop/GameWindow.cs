@@ -190,6 +190,7 @@ public static class GameWindow
                 ui.hovered = pointer.hovered;
                 ui.pressed = pointer.pressed;
                 ui.draw(model);
+                FadeOverlay.draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 capture.writePending();
                 frame++;
                 if (o.screenshotFile != null && frame >= o.frames)

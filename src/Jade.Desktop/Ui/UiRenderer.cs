@@ -244,8 +244,20 @@ public sealed class UiRenderer : IDisposable
         float k = sl.maxValue > sl.minValue ? Math.Clamp((sl.value - sl.minValue) / (sl.maxValue - sl.minValue), 0, 1) : 0;
         float th = sl.interactable ? MathF.Max(4, r.Height * 0.4f) : MathF.Max(3, r.Height * 0.7f);
         var track = new Rectangle(r.X, r.Y + MathF.Round((r.Height - th) / 2), r.Width, th);
-        Raylib.DrawRectangleRounded(track, 1, 8, new Color(60, 44, 30, 110));
-        if (k > 0) Raylib.DrawRectangleRounded(new Rectangle(track.X, track.Y, MathF.Max(th, track.Width * k), th), 1, 8, col(sl.interactable ? Hud.Lacquer : new Rgba(214, 176, 96)));
+        Raylib.DrawRectangleRounded(track, 1, 8, sl.rest is Rgba rest ? col(rest) : new Color(60, 44, 30, 110));
+        if (k > 0) Raylib.DrawRectangleRounded(new Rectangle(track.X, track.Y, MathF.Max(th, track.Width * k), th), 1, 8, col(sl.fill ?? (sl.interactable ? Hud.Lacquer : new Rgba(214, 176, 96))));
+        if (sl.marks != null && sl.maxValue > sl.minValue)
+        {
+            // Zone bounds: a thin dark tick across the track, standing a little above and below it.
+            float tw = MathF.Max(1.5f, 2.5f * s);
+            foreach (float m in sl.marks)
+            {
+                float mk = (m - sl.minValue) / (sl.maxValue - sl.minValue);
+                if (mk <= 0 || mk >= 1) continue;
+                float x = MathF.Round(track.X + track.Width * mk - tw / 2);
+                Raylib.DrawRectangleRec(new Rectangle(x, track.Y - 3 * s, tw, th + 6 * s), new Color(60, 40, 26, 200));
+            }
+        }
         if (sl.interactable)
         {
             var c = new Vector2(r.X + r.Width * k, r.Y + r.Height / 2);
