@@ -6,10 +6,10 @@ public sealed class TestGame : IDisposable
     public readonly string dir;
     public GameHost host;
 
-    public TestGame(int seed = 1, string? dataDir = null)
+    public TestGame(int seed = 1, string? dataDir = null, IRandom? random = null)
     {
         dir = dataDir ?? Path.Combine(Path.GetTempPath(), "jade-test-" + Guid.NewGuid().ToString("N"));
-        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = seed });
+        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = seed, Random = random });
     }
 
     /// <summary>Stops this game and starts the next one on the same data folder, as a player restarting.</summary>

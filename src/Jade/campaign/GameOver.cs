@@ -66,12 +66,6 @@ public sealed partial class WalkerScript
     public void setUpShips() { }
 }
 
-public sealed partial class ConstructionScript
-{
-    /// <summary>Recomputes which trade stations trade with which cities (trade routes).</summary>
-    public void updateTradeRoutes() { }
-}
-
 public sealed partial class TutorialScript
 {
     /// <summary>Starts the tutorial from its first step (tutorial).</summary>

@@ -102,16 +102,11 @@ public sealed partial class ConstructionScript : Manager
         workerPrioList = new List<LocalBuilding>();
     }
 
-    /// <summary>Every day: while buildings burn, fires spread or die down.</summary>
-    public void dailyEvents() { }
-
-    /// <summary>The 15th: the chance of a fire, building visual effects.</summary>
-    public void midMonthlyUpdates() { }
-
     /// <summary>Hides the city hall, advisor, imperial actions, resource, trade and throw-away panels.</summary>
     public void closeSpecialPanels()
     {
         InventoryScript.r.throwPanel.visible = false;
+        if (tradeRoutesPanel != null) tradeRoutesPanel.visible = false;
     }
 
     /// <summary>What the player can afford changed: refresh the cost line of the chosen type, if one is chosen.</summary>

@@ -8,9 +8,6 @@ public sealed partial class ConstructionScript
     /// <summary>Recomputes the extra tax the residences would yield (city hall).</summary>
     public void updateExtraTaxAmount() { }
 
-    /// <summary>Dresses a ruined building as rubble (fire and ruins).</summary>
-    public void loadRuin(LocalBuilding lb) { }
-
     /// <summary>The advisors' short and long texts (advisors).</summary>
     public void setAdvisorTexts() { }
 
@@ -39,17 +36,8 @@ public sealed partial class WalkerScript
     public void newWalker(ConstructionScript.LocalBuilding lb) { }
 }
 
-public sealed partial class WorldScript
-{
-    /// <summary>A loaded trade station's partner city trades again (trade routes).</summary>
-    public void markTrading(ConstructionScript.LocalBuilding lb) { }
-}
-
 public sealed partial class ConstructionScript
 {
-    /// <summary>Lights the fires of a loaded city again (fire).</summary>
-    public void loadFire() { }
-
     /// <summary>Applies the hired advisors' and the gods' effects of a loaded city again (advisors).</summary>
     public void loadGodAndAdvisorEffects() { }
 }

@@ -108,8 +108,8 @@ public sealed partial class WorldScript : Manager
     /// <summary>The year change: tribute falls due. Diplomacy fills this.</summary>
     public void checkTribute() { }
 
-    /// <summary>Trade stations fill this: the open trade panel's volume slider follows the month.</summary>
-    void refreshTradePanel() { }
+    /// <summary>The open trade station's volume gauge follows the month.</summary>
+    void refreshTradePanel() => ConstructionScript.r.updateTradeVolSlider();
 
     // --- Filled by the army rules: aggression, the battle month, the army's return. ---
 

@@ -9,9 +9,9 @@ public sealed class CityFixture : IDisposable
     readonly TestGame game;
     public GameHost host => game.host;
 
-    public CityFixture(int size = 20, float height = 0.5f, int seed = 3, string? dataDir = null)
+    public CityFixture(int size = 20, float height = 0.5f, int seed = 3, string? dataDir = null, IRandom? random = null)
     {
-        game = new TestGame(seed, dataDir);
+        game = new TestGame(seed, dataDir, random);
         // A fresh game opens with the first episode's story; these cities are played with it closed.
         if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
         flatGrid(size, height);
@@ -84,6 +84,9 @@ public sealed class CityFixture : IDisposable
         cs.confirmBld();
         return host.Ui.text("infoText");
     }
+
+    /// <summary>Stops the game and starts it again on the same data folder, as a player restarting.</summary>
+    public void restart(int seed = 1) => game.restart(seed);
 
     public void Dispose() => game.Dispose();
 }

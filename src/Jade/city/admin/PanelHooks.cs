@@ -12,29 +12,14 @@ public sealed partial class ConstructionScript
     /// <summary>The palace's text with the imperial actions' cooldown (city hall).</summary>
     public string palaceTxt() => col.lightGreyTxt + "\n\n通过这座奢华的宫殿\n可获取到威信";
 
-    /// <summary>The trade station's partner and trade volume (trade).</summary>
-    public string tradeStationTxt() => "";
-
     /// <summary>Toggles the city hall panel (city hall).</summary>
     public void openCityHallPanel() { }
 
     /// <summary>Toggles or refreshes the imperial actions panel (imperial actions).</summary>
     public void openimpActPanel(bool update) { }
 
-    /// <summary>Opens the list of trade partners (trade).</summary>
-    public void openTradeRoutesPanel() { }
-
-    /// <summary>Opens the small deal panel beside a trade station's panel (trade).</summary>
-    public void openSmallTradePanel() { }
-
-    /// <summary>Calls a trader for a new trading year, for authority (trade).</summary>
-    public void callTrader() { }
-
     /// <summary>Takes back an advisor's bonus (advisors).</summary>
     public void reverseAdvisorEffect(int nr) { }
-
-    /// <summary>How strongly the current fire burns; −1 none (fire).</summary>
-    public int fireStrength = -1;
 }
 
 public sealed partial class WalkerScript
