@@ -11,7 +11,7 @@ namespace Jade.Bench;
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
-public class SaveBench
+public class SaveBench : IDisposable
 {
     GlobalScript.SaveData graph = null!;
     SaveTypes types = null!;
@@ -19,6 +19,12 @@ public class SaveBench
     byte[] ours = Array.Empty<byte>();
     byte[] old = Array.Empty<byte>();
     readonly MemoryStream oldOut = new();
+
+    public void Dispose()
+    {
+        oldOut.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [GlobalSetup]
     public void setup()

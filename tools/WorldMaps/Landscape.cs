@@ -1,5 +1,5 @@
-using MapMaker;
 using System.Numerics;
+using MapMaker;
 
 namespace WorldMaps;
 
@@ -18,6 +18,8 @@ public static class Landscape
     static readonly Vector3 WallBrown = new(124, 80, 56);
     static readonly Vector3 PeakLight = new(240, 230, 206);
     static readonly Vector3 PeakShade = new(160, 136, 100);
+    /// <summary>Distances from the coast (pixels) of the ripple lines drawn on the sea.</summary>
+    static readonly float[] RippleRings = { 7f, 15f, 25f };
 
     /// <summary>Glyphs keep this far (in units) from a city, so the icons stand on clear ground.</summary>
     const float CityClearance = 64;
@@ -46,7 +48,7 @@ public static class Landscape
                     float k = Math.Clamp(d / 40f, 0, 1);
                     c = Vector3.Lerp(Shallow, DeepSea, k * k * (3 - 2 * k));
                     // Ripple lines follow the shore.
-                    foreach (float ring in new[] { 7f, 15f, 25f })
+                    foreach (float ring in RippleRings)
                     {
                         float a = Math.Clamp(1.2f - Math.Abs(d - ring), 0, 1) * (1 - ring / 40f);
                         c = Vector3.Lerp(c, DeepSea * 0.82f, a * 0.55f);

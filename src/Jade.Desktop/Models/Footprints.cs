@@ -1,9 +1,9 @@
 namespace Jade.Desktop.Models;
 
 /// <summary>
-/// The size of each building model in whole tiles, before any turn: the building proper, and whether
-/// a one-tile ring of road is added around it. The city's logic reads the same sizes from its own
-/// building models; the looks here are drawn to fill exactly these tiles.
+/// The size of each building in whole tiles, before any turn, as the city's logic gives it (its building
+/// models and type table), and the size each look here was drawn for. A look drawn for another size is
+/// scaled to fit the logic's tiles.
 /// </summary>
 public static class Footprints
 {
@@ -14,67 +14,63 @@ public static class Footprints
         public int fullDepth => depth + (ring ? 2 : 0);
     }
 
-    public const int typeCount = 34;
+    public const int typeCount = ConstructionScript.NrOfTypes;
 
-    static readonly Size[] sizes =
+    //  type: the tiles each look was drawn to fill, without any ring of road
+    static readonly (int width, int depth)[] drawnFor =
     {
-        new(1, 1, false), // 0 shack
-        new(1, 1, false), // 1 house
-        new(1, 1, false), // 2 two-storey house
-        new(3, 2, false), // 3 market
-        new(3, 3, true),  // 4 city hall
-        new(1, 1, false), // 5 tree
-        new(2, 2, false), // 6 farm
-        new(2, 2, false), // 7 silk
-        new(2, 2, false), // 8 park
-        new(1, 1, false), // 9 monument
-        new(3, 2, false), // 10 warehouse
-        new(2, 2, true),  // 11 pagoda
-        new(4, 4, true),  // 12 palace
-        new(2, 2, false), // 13 lumber mill
-        new(2, 2, false), // 14 quarry
-        new(2, 2, false), // 15 smelter
-        new(2, 1, false), // 16 fishery
-        new(2, 2, false), // 17 tea garden
-        new(2, 2, false), // 18 sculptor's workshop
-        new(2, 2, false), // 19 armoury
-        new(2, 2, false), // 20 trade station
-        new(2, 1, false), // 21 fire station
-        new(3, 3, true),  // 22 temple
-        new(3, 2, false), // 23 barracks
-        new(2, 2, false), // 24 tower
-        new(1, 1, false), // 25 square
-        new(3, 3, true),  // 26 city hall, second stage
-        new(3, 3, true),  // 27 city hall, third stage
-        new(1, 1, false), // 28 blossoming tree
-        new(1, 1, false), // 29 pavilion
-        new(2, 2, false), // 30 mint
-        new(1, 1, false), // 31 gatehouse
-        new(2, 2, false), // 32 work camp
-        new(2, 2, false), // 33 manor
+        (1, 1), // shack
+        (1, 1), // house
+        (1, 1), // two-storey house
+        (3, 2), // market
+        (3, 3), // city hall
+        (1, 1), // tree
+        (2, 2), // farm
+        (2, 2), // silk
+        (2, 2), // park
+        (1, 1), // monument
+        (3, 2), // warehouse
+        (2, 2), // pagoda
+        (4, 4), // palace
+        (2, 2), // lumber mill
+        (2, 2), // quarry
+        (2, 2), // smelter
+        (2, 1), // fishery
+        (2, 2), // tea garden
+        (2, 2), // sculptor's workshop
+        (2, 2), // armoury
+        (2, 2), // trade station
+        (2, 1), // fire station
+        (3, 3), // temple
+        (3, 2), // barracks
+        (2, 2), // tower
+        (1, 1), // square
+        (3, 3), // city hall, second stage
+        (3, 3), // city hall, third stage
+        (1, 1), // blossoming tree
+        (1, 1), // pavilion
+        (2, 2), // mint
+        (1, 1), // gatehouse
+        (2, 2), // work camp
+        (2, 2), // manor
     };
 
     /// <summary>The size the city's logic gives the type: the looks are fitted to it.</summary>
     public static Size of(int type)
     {
         if (type < 0 || type >= typeCount) return new Size(1, 1, false);
+        if (type == BldType.Fishery) return new Size(2, 1, false);
         var m = BuildingModels.get(type, 0);
-        bool ring = sizes[type].ring;
-        if (type == 16) return new Size(2, 1, false);
+        bool ring = ConstructionScript.hasRingRoad(type);
         return new Size(m.width - (ring ? 2 : 0), m.depth - (ring ? 2 : 0), ring);
     }
 
     /// <summary>The size each look was drawn for; a look is scaled to fit when the logic's size differs.</summary>
-    public static Size designed(int type) => type >= 0 && type < typeCount ? sizes[type] : new Size(1, 1, false);
+    public static Size designed(int type) =>
+        type >= 0 && type < typeCount
+            ? new Size(drawnFor[type].width, drawnFor[type].depth, ConstructionScript.hasRingRoad(type))
+            : new Size(1, 1, false);
 
-    /// <summary>Types whose model has a single look (the city hall stages, the pagoda, the palace).</summary>
-    public static bool hasTwoVariants(int type) => type is not (4 or 11 or 12 or 26 or 27);
-
-    /// <summary>The names as the player sees them, for the model gallery.</summary>
-    public static readonly string[] names =
-    {
-        "棚屋", "住宅", "楼房", "市场", "市政厅", "树", "农场", "丝织坊", "公园", "纪念碑", "仓库", "佛塔", "皇宫",
-        "伐木场", "采石场", "炼钢厂", "渔场", "茶园", "雕刻坊", "军备厂", "贸易站", "消防站", "寺庙", "兵营", "防御塔",
-        "广场", "市政厅", "市政厅", "开花的树", "凉亭", "造币厂", "门楼", "工棚", "庄园",
-    };
+    /// <summary>Types whose model has two looks (all but the city hall stages, the pagoda and the palace).</summary>
+    public static bool hasTwoVariants(int type) => ConstructionScript.hasTwoVariants(type);
 }

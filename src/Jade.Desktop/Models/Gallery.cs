@@ -39,7 +39,7 @@ public static class Gallery
             foreach (int t in g)
                 for (int v = 0; v < (Footprints.hasTwoVariants(t) ? 2 : 1); v++)
                 {
-                    var e = new Entry(t, v, Form.built, Look.normal, x, z, 0, $"{t} {Footprints.names[t]}" + (Footprints.hasTwoVariants(t) ? $" ({(v == 0 ? "甲" : "乙")})" : ""));
+                    var e = new Entry(t, v, Form.built, Look.normal, x, z, 0, $"{t} {ConstructionScript.typeName(t)}" + (Footprints.hasTwoVariants(t) ? $" ({(v == 0 ? "甲" : "乙")})" : ""));
                     list.Add(e);
                     // Narrow models get a wider gap, so their labels do not run into each other.
                     x += e.size.w + (e.size.w <= 1 ? 2 : 1);
@@ -88,7 +88,7 @@ public static class Gallery
         Rlgl.SetClipPlanes(0.5, 600);
         var rows = layout();
         var entries = rows.SelectMany(r => r.entries).ToList();
-        var font = loadFont(o.assetsDir, entries.Select(e => e.label).Concat(new[] { "玉府 建筑模型 帧毫秒中位数第百分位" }));
+        var font = loadFont(o.assetsDir, entries.Select(e => e.label).Append("玉府 建筑模型 帧毫秒中位数第百分位"));
         Raylib.SetWindowTitle("玉府 — 建筑模型");
         using var catalog = new ModelCatalog();
         var ground = groundModel(rows);
@@ -273,7 +273,7 @@ public static class Gallery
                 for (int j = 0; j < d; j++)
                     m.patch(e.x + i + 0.02f, e.z + j + 0.02f, e.x + i + 0.98f, e.z + j + 0.98f, 0, (i + j) % 2 == 0
                         ? new Color((byte)132, (byte)160, (byte)94, (byte)255) : new Color((byte)124, (byte)154, (byte)88, (byte)255));
-            if (e.type == 16)
+            if (e.type == BldType.Fishery)
                 m.patch(e.x - 0.5f, e.z - 1.6f, e.x + w + 0.5f, e.z, 0.001f, Palette.water);
         }
         // The gallery's ground lies in the game frame with its origin at (0, 0): lay it out directly.

@@ -50,7 +50,7 @@ public sealed class ModelCatalog : IDisposable
                 // A look drawn for another size is scaled evenly to fit the tiles it really has,
                 // keeping its proportions, and a little less in height so small ones stay legible.
                 var made = Footprints.designed(type);
-                float s = type == 16 ? 1 : MathF.Min(size.width / (float)made.width, size.depth / (float)made.depth);
+                float s = type == BldType.Fishery ? 1 : MathF.Min(size.width / (float)made.width, size.depth / (float)made.depth);
                 m.push();
                 if (MathF.Abs(s - 1) > 0.01f) m.scale(s, Math.Clamp(s, 0.8f, 1.25f), s);
                 BuildingShapes.build(m, type, variant);
@@ -113,7 +113,7 @@ public sealed class ModelCatalog : IDisposable
     public static (int width, int depth) turnedSize(int type, int quarters)
     {
         var s = Footprints.of(type);
-        int w = type == 16 ? 2 : s.fullWidth, d = type == 16 ? 1 : s.fullDepth;
+        int w = type == BldType.Fishery ? 2 : s.fullWidth, d = type == BldType.Fishery ? 1 : s.fullDepth;
         return (quarters & 1) == 1 ? (d, w) : (w, d);
     }
 

@@ -8,6 +8,8 @@ namespace Jade.Desktop.Render;
 /// Draws the placed buildings (sites, finished, burning, ruins) and the placement ghost. Each building is
 /// one draw of a cached model baked for its type, variant, turn and look.
 /// </summary>
+// Its models are GPU resources: unload() releases them while the window still exists, as for every layer.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "released by unload() while the window exists")]
 public sealed class BuildingLayer : ISceneLayer
 {
     public int order => 300;

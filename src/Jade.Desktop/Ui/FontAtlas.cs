@@ -95,9 +95,9 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
         return e;
     }
 
-    public unsafe float advance(int codepoint, bool isBold, int px)
+    public unsafe float advance(int codepoint, bool bold, int px)
     {
-        var e = entry(isBold, px);
+        var e = entry(bold, px);
         if (e.advances.TryGetValue(codepoint, out float a)) return a;
         var f = e.font;
         if (codepoint is 0x2715 or 0x2716 or 0x00D7) a = px * 0.8f;

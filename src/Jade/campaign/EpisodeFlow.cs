@@ -129,7 +129,7 @@ public sealed partial class GlobalScript
         clearCityPresentation();
         InventoryScript.r.detailsPanel.visible = false;
         cs.resetValuesForNewCity();
-        load(Platform.r.prefs.getString(e.cityName, ""), false, "", true);
+        load(savedFileOf(e.cityName), false, "", true);
         if (currentEpisode != e) return;
 
         // The episode that took the player away founded the other city: it began when this one was left.
@@ -178,7 +178,7 @@ public sealed partial class GlobalScript
             _ => null,
         };
         if (amounts is not (int w, int s)) return;
-        var camp = cs.bldTypes[32];
+        var camp = cs.bldTypes[BldType.WorkCamp];
         camp.inputTypeA = "wood";
         camp.inputTypeB = "stone";
         camp.inputAmountA = (byte)w;

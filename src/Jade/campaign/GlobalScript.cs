@@ -27,8 +27,18 @@ public sealed partial class GlobalScript : Manager
         p.display.vSync = false;
         p.display.targetFrameRate = 30;
 
-        string recent = p.prefs.getString("recentSave", "");
+        // The keys are mended before anything reads them; the player is told once the city is on screen.
+        string? restored = mendProgress();
+        string recent = savedFileOf("recentSave");
+        string? startSave = recent.Length > 0 && !p.files.exists(recent) ? episodeStartOf(recent) : null;
         if (recent.Length > 0 && p.files.exists(recent)) load(recent, true, "", false);
+        else if (startSave != null)
+        {
+            // The running save is gone but the episode's start is there: go on from it rather than from the first campaign.
+            log.write("CAN'T FIND FILE: " + recent + "; going on from " + startSave);
+            load(startSave, true, "", false);
+            UIScript.r.message("存档不见了", "找不到存档 " + Path.GetFileName(recent) + "，已从本章节开始时的存档继续。", 2, "", false);
+        }
         else
         {
             readCampaign("Xiangyang campaign", 0);
@@ -47,6 +57,15 @@ public sealed partial class GlobalScript : Manager
         checkgoals();
         checkHeroChallange();
         ConstructionScript.r.openCat(0);
+        if (restored != null) UIScript.r.message("进度已恢复", restored, 2, "", false);
+    }
+
+    /// <summary>The episode's start save beside a running save, when there is one.</summary>
+    static string? episodeStartOf(string runningSave)
+    {
+        if (!runningSave.EndsWith("_0.sav", StringComparison.Ordinal)) return null;
+        string s = runningSave[..^6] + "_1.sav";
+        return Platform.r.files.exists(s) ? s : null;
     }
 
     /// <summary>The city whose map, camera start and scenery are used: a sandbox city without " sandbox".</summary>
@@ -80,8 +99,10 @@ public sealed partial class GlobalScript : Manager
         save(1);
     }
 
+    [StandIn("challenges")]
     public void checkHeroChallange() { }
 
     /// <summary>Brings the great project's scenery and percentage up to date.</summary>
+    [StandIn("great project")]
     public void updateGreatProject(bool instantly) { }
 }

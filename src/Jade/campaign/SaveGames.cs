@@ -41,7 +41,7 @@ public sealed partial class GlobalScript
 
     static string folder => Platform.r.files.dataFolder;
 
-    public static string savePath(string cityName, int version) => folder + "/" + cityName + "_" + version + ".sav";
+    public static string savePath(string cityName, int version) => folder + "/" + fileSafe(cityName) + "_" + version + ".sav";
 
     public void save(int version)
     {
@@ -105,6 +105,8 @@ public sealed partial class GlobalScript
     public void load(string fileName, bool startup, string backupLoad, bool returnCity)
     {
         var p = Platform.r;
+        // Whoever names the file, it is read from the data folder.
+        if (fileName.Length > 0) fileName = inDataFolder(fileName);
         if (!p.files.exists(fileName))
         {
             p.log.write("CAN'T FIND FILE: " + fileName);
@@ -177,9 +179,9 @@ public sealed partial class GlobalScript
         var p = Platform.r;
         string? aside = p.files.keepAside(fileName, problem);
         p.log.write("Save file '" + fileName + "' can't be read: " + problem);
-        string? startSave = fileName.EndsWith("_0.sav", StringComparison.Ordinal) ? fileName[..^6] + "_1.sav" : null;
+        string? startSave = episodeStartOf(fileName);
         string told;
-        if (startSave != null && p.files.exists(startSave) && SaveReader.read<SaveData>(p.files.readAll(startSave)) is { ok: true } s
+        if (startSave != null && SaveReader.read<SaveData>(p.files.readAll(startSave)) is { ok: true } s
             && SaveCheck.problemIn(s.value!) == null)
         {
             load(startSave, startup, "", returnCity);

@@ -34,18 +34,18 @@ public static class BuildingModels
     // Model extents are measured a little short of whole tiles, so that neighbours never touch.
     const float gap = 0.04f;
 
-    //  type: model tiles along x and z (without ring), ring of road, pick-box height
-    static readonly (int x, int z, bool ring, float height)[] sizes =
+    //  type: model tiles along x and z, without the ring of road (the ring and the height come from the type table)
+    static readonly (int x, int z)[] sizes =
     {
-        (1, 1, false, 0.55f), (1, 1, false, 0.55f), (1, 1, false, 0.8f), (3, 2, false, 0.8f), // 0–3
-        (3, 3, true, 0.8f), (1, 1, false, 0.8f), (3, 3, false, 0.4f), (2, 2, false, 0.8f),   // 4–7
-        (2, 2, false, 0.55f), (1, 1, false, 0.8f), (3, 2, false, 0.8f), (2, 2, true, 3f),    // 8–11
-        (4, 4, true, 1f), (2, 2, false, 0.55f), (2, 2, false, 0.55f), (2, 2, false, 0.55f),  // 12–15
-        (2, 2, false, 0.55f), (3, 3, false, 0.4f), (2, 2, false, 0.8f), (2, 2, false, 0.8f), // 16–19
-        (2, 2, false, 0.8f), (2, 1, false, 0.8f), (3, 3, true, 0.8f), (3, 2, false, 0.8f),   // 20–23
-        (2, 2, false, 2f), (1, 1, false, 0.5f), (3, 3, true, 0.8f), (3, 3, true, 0.8f),      // 24–27
-        (1, 1, false, 0.8f), (1, 1, false, 0.5f), (2, 2, false, 0.8f), (1, 1, false, 0.6f),  // 28–31
-        (3, 2, false, 0.8f), (2, 2, false, 0.8f),                                             // 32–33
+        (1, 1), (1, 1), (1, 1), (3, 2), // 0–3
+        (3, 3), (1, 1), (3, 3), (2, 2), // 4–7
+        (2, 2), (1, 1), (3, 2), (2, 2), // 8–11
+        (4, 4), (2, 2), (2, 2), (2, 2), // 12–15
+        (2, 2), (3, 3), (2, 2), (2, 2), // 16–19
+        (2, 2), (2, 1), (3, 3), (3, 2), // 20–23
+        (2, 2), (1, 1), (3, 3), (3, 3), // 24–27
+        (1, 1), (1, 1), (2, 2), (1, 1), // 28–31
+        (3, 2), (2, 2),                 // 32–33
     };
 
     static readonly BuildingModel[,] models = build();
@@ -69,10 +69,13 @@ public static class BuildingModels
 
     static BuildingModel make(int t, int v)
     {
-        var (sx, sz, ring, height) = sizes[t];
+        var (sx, sz) = sizes[t];
+        bool ring = ConstructionScript.hasRingRoad(t);
+        float height = ConstructionScript.typeHeight(t);
+        bool fishery = t == BldType.Fishery;
         // The fishery's model is a jetty reaching out over the water; its footprint is fixed apart from that.
-        float ex = t == 16 ? 1.62f : sx - gap, ez = t == 16 ? 1.7f : sz - gap;
-        int w = t == 16 ? 2 : sx + (ring ? 2 : 0), d = t == 16 ? 1 : sz + (ring ? 2 : 0);
+        float ex = fishery ? 1.62f : sx - gap, ez = fishery ? 1.7f : sz - gap;
+        int w = fishery ? 2 : sx + (ring ? 2 : 0), d = fishery ? 1 : sz + (ring ? 2 : 0);
         var roads = new List<(int x, int z)>();
         float ax, az;
         if (ring)
@@ -83,7 +86,7 @@ public static class BuildingModels
             // Gate in the middle of the front side of the ring.
             ax = w / 2 + 0.5f; az = 0.5f;
         }
-        else if (t == 16)
+        else if (fishery)
         {
             // Boats land on the water side (front); carriers come and go on the land side.
             ax = 0.5f; az = 1.5f;
@@ -91,10 +94,10 @@ public static class BuildingModels
         else
         {
             ax = 0.5f; az = -0.5f;
-            if (t == 3) { roads.Add((1, 0)); roads.Add((1, 1)); } // market: a lane between the stalls
-            else if (t == 8) { roads.Add((0, 0)); roads.Add((1, 1)); } // park: a path across
-            else if (t == 31) roads.Add((0, 0)); // gate tower: the road runs through the gate
-            if (t == 3) ax = 1.5f;
+            if (t == BldType.Market) { roads.Add((1, 0)); roads.Add((1, 1)); } // market: a lane between the stalls
+            else if (t == BldType.Park) { roads.Add((0, 0)); roads.Add((1, 1)); } // park: a path across
+            else if (t == BldType.GateTower) roads.Add((0, 0)); // gate tower: the road runs through the gate
+            if (t == BldType.Market) ax = 1.5f;
         }
         if (v == 1)
         {

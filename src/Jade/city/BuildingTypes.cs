@@ -46,14 +46,79 @@ public sealed partial class ConstructionScript
 
     // ---- type groups ----
 
-    public static bool isResidence(int t) => t is 0 or 1 or 2 or 33;
-    public static bool isCityHall(int t) => t is 4 or 26 or 27;
-    public static bool isFertileProducer(int t) => t is 6 or 7 or 17;
-    public static bool isManualProducer(int t) => t is 18 or 19 or 23 or 32;
+    public static bool isResidence(int t) => t is BldType.Shack or BldType.House or BldType.TownHouse or BldType.Manor;
+    public static bool isCityHall(int t) => t is BldType.CityHall or BldType.CityHall2 or BldType.CityHall3;
+    public static bool isFertileProducer(int t) => t is BldType.Farm or BldType.SilkFarm or BldType.TeaGarden;
+    public static bool isManualProducer(int t) => t is BldType.SculptorWorkshop or BldType.Armoury or BldType.Barracks or BldType.WorkCamp;
     /// <summary>Residences that need silk and a "fancy" zone as well.</summary>
-    public static bool isGoodsHungry(int t) => t is 2 or 33;
+    public static bool isGoodsHungry(int t) => t is BldType.TownHouse or BldType.Manor;
     /// <summary>Types whose model comes in two looks that alternate as they are placed.</summary>
-    public static bool hasTwoVariants(int t) => t is not (4 or 11 or 12 or 26 or 27);
+    public static bool hasTwoVariants(int t) =>
+        t is not (BldType.CityHall or BldType.Pagoda or BldType.Palace or BldType.CityHall2 or BldType.CityHall3);
+    /// <summary>Types that lay their own model's road pieces only once they are complete (a lane or path through them).</summary>
+    public static bool laysRoadsWhenComplete(int t) => t is BldType.Market or BldType.Park or BldType.GateTower;
+    /// <summary>The city hall's level (0, 1 or 2) of a city hall type.</summary>
+    public static int cityHallLevel(int t) => t == BldType.CityHall ? 0 : t == BldType.CityHall2 ? 1 : 2;
+
+    /// <summary>Buildings placed of the types of one group, under construction or complete.</summary>
+    public int placedOf(Func<int, bool> group)
+    {
+        int n = 0;
+        for (int t = 0; t < NrOfTypes && t < nrOfBlds.Length; t++) if (group(t)) n += nrOfBlds[t];
+        return n;
+    }
+
+    // ---- what other layers read of a type without a running game ----
+
+    /// <summary>The name the player sees, as the type table gives it; "" for an unknown type.</summary>
+    public static string typeName(int t) => t >= 0 && t < NrOfTypes ? sites[t].name : "";
+    /// <summary>The footprint includes a one-tile ring of road around the building proper.</summary>
+    public static bool hasRingRoad(int t) => t >= 0 && t < NrOfTypes && sites[t].ring;
+    /// <summary>Height of the type's pick box, in tile units.</summary>
+    public static float typeHeight(int t) => t >= 0 && t < NrOfTypes ? sites[t].height : 0.8f;
+
+    readonly record struct Site(byte type, string name, byte time, short gold, short wood, short stone, short sculpt,
+        float height, byte road, bool ring = false, bool coastal = false, byte req = 99);
+
+    /// <summary>Name, construction and siting of every type, in type order: the one place these are declared.</summary>
+    static readonly Site[] sites =
+    {
+        //  type name    time gold wood stone sculpt height road ring  coast req
+        new(BldType.Shack, "棚屋", 2, 5, 4, 0, 0, 0.55f, 10),
+        new(BldType.House, "住宅", 3, 10, 6, 0, 0, 0.55f, 10),
+        new(BldType.TownHouse, "楼房", 4, 15, 8, 2, 0, 0.8f, 10),
+        new(BldType.Market, "市场", 2, 16, 10, 4, 0, 0.8f, 10),
+        new(BldType.CityHall, "市政厅", 6, 25, 12, 10, 0, 0.8f, 1, ring: true),
+        new(BldType.Tree, "树", 0, 3, 0, 0, 0, 0.8f, 1),
+        new(BldType.Farm, "农场", 3, 10, 8, 0, 0, 0.4f, 0, req: 0),
+        new(BldType.SilkFarm, "丝织坊", 3, 10, 8, 0, 0, 0.8f, 0, req: 0),
+        new(BldType.Park, "公园", 3, 12, 4, 0, 0, 0.55f, 10),
+        new(BldType.Monument, "纪念碑", 2, 8, 0, 1, 1, 0.8f, 10),
+        new(BldType.Warehouse, "仓库", 3, 10, 10, 0, 0, 0.8f, 10),
+        new(BldType.Pagoda, "佛塔", 12, 50, 25, 20, 3, 3f, 1, ring: true),
+        new(BldType.Palace, "皇宫", 18, 50, 20, 25, 2, 1f, 1, ring: true),
+        new(BldType.LumberMill, "伐木场", 3, 10, 0, 0, 0, 0.55f, 0, req: 1),
+        new(BldType.Quarry, "采石场", 3, 10, 6, 0, 0, 0.55f, 0, req: 2),
+        new(BldType.Smelter, "炼钢厂", 3, 10, 6, 0, 0, 0.55f, 0, req: 3),
+        new(BldType.Fishery, "渔场", 2, 8, 6, 0, 0, 0.55f, 1, coastal: true, req: 4),
+        new(BldType.TeaGarden, "茶园", 3, 8, 4, 0, 0, 0.4f, 0, req: 0),
+        new(BldType.SculptorWorkshop, "雕刻坊", 4, 10, 10, 0, 0, 0.8f, 10),
+        new(BldType.Armoury, "军备厂", 4, 10, 10, 0, 0, 0.8f, 10),
+        new(BldType.TradeStation, "贸易站", 3, 10, 12, 0, 0, 0.8f, 10),
+        new(BldType.FireStation, "消防站", 3, 15, 6, 0, 0, 0.8f, 10),
+        new(BldType.Temple, "寺庙", 10, 35, 14, 18, 2, 0.8f, 1, ring: true),
+        new(BldType.Barracks, "兵营", 4, 10, 14, 0, 0, 0.8f, 10),
+        new(BldType.Tower, "防御塔", 6, 10, 8, 14, 0, 2f, 0, req: 5),
+        new(BldType.Square, "广场", 0, 6, 0, 0, 0, 0.5f, 10),
+        new(BldType.CityHall2, "市政厅", 6, 0, 12, 0, 0, 0.8f, 1, ring: true),
+        new(BldType.CityHall3, "市政厅", 6, 0, 12, 0, 0, 0.8f, 1, ring: true),
+        new(BldType.BlossomTree, "开花的树", 0, 4, 0, 0, 0, 0.8f, 1),
+        new(BldType.Pavilion, "凉亭", 2, 8, 2, 1, 0, 0.5f, 10),
+        new(BldType.Mint, "造币厂", 5, 10, 12, 2, 0, 0.8f, 10),
+        new(BldType.GateTower, "门楼", 2, 6, 3, 1, 0, 0.6f, 10),
+        new(BldType.WorkCamp, "工棚", 5, 10, 12, 0, 0, 0.8f, 10),
+        new(BldType.Manor, "庄园", 5, 18, 8, 4, 0, 0.8f, 10),
+    };
 
     /// <summary>Builds the whole type table from scratch; every later change to it (bonuses, camp inputs) is dropped.</summary>
     public void defineBuildingTypes()
@@ -61,91 +126,59 @@ public sealed partial class ConstructionScript
         bldTypes = new Building[NrOfTypes];
         for (int i = 0; i < NrOfTypes; i++) bldTypes[i] = new Building { type = (byte)i };
 
-        //  type name    time gold wood stone sculpt height road ring  coast req
-        site(0, "棚屋", 2, 5, 4, 0, 0, 0.55f, 10);
-        site(1, "住宅", 3, 10, 6, 0, 0, 0.55f, 10);
-        site(2, "楼房", 4, 15, 8, 2, 0, 0.8f, 10);
-        site(3, "市场", 2, 16, 10, 4, 0, 0.8f, 10);
-        site(4, "市政厅", 6, 25, 12, 10, 0, 0.8f, 1, ring: true);
-        site(5, "树", 0, 3, 0, 0, 0, 0.8f, 1);
-        site(6, "农场", 3, 10, 8, 0, 0, 0.4f, 0, req: 0);
-        site(7, "丝织坊", 3, 10, 8, 0, 0, 0.8f, 0, req: 0);
-        site(8, "公园", 3, 12, 4, 0, 0, 0.55f, 10);
-        site(9, "纪念碑", 2, 8, 0, 1, 1, 0.8f, 10);
-        site(10, "仓库", 3, 10, 10, 0, 0, 0.8f, 10);
-        site(11, "佛塔", 12, 50, 25, 20, 3, 3f, 1, ring: true);
-        site(12, "皇宫", 18, 50, 20, 25, 2, 1f, 1, ring: true);
-        site(13, "伐木场", 3, 10, 0, 0, 0, 0.55f, 0, req: 1);
-        site(14, "采石场", 3, 10, 6, 0, 0, 0.55f, 0, req: 2);
-        site(15, "炼钢厂", 3, 10, 6, 0, 0, 0.55f, 0, req: 3);
-        site(16, "渔场", 2, 8, 6, 0, 0, 0.55f, 1, coastal: true, req: 4);
-        site(17, "茶园", 3, 8, 4, 0, 0, 0.4f, 0, req: 0);
-        site(18, "雕刻坊", 4, 10, 10, 0, 0, 0.8f, 10);
-        site(19, "军备厂", 4, 10, 10, 0, 0, 0.8f, 10);
-        site(20, "贸易站", 3, 10, 12, 0, 0, 0.8f, 10);
-        site(21, "消防站", 3, 15, 6, 0, 0, 0.8f, 10);
-        site(22, "寺庙", 10, 35, 14, 18, 2, 0.8f, 1, ring: true);
-        site(23, "兵营", 4, 10, 14, 0, 0, 0.8f, 10);
-        site(24, "防御塔", 6, 10, 8, 14, 0, 2f, 0, req: 5);
-        site(25, "广场", 0, 6, 0, 0, 0, 0.5f, 10);
-        site(26, "市政厅", 6, 0, 12, 0, 0, 0.8f, 1, ring: true);
-        site(27, "市政厅", 6, 0, 12, 0, 0, 0.8f, 1, ring: true);
-        site(28, "开花的树", 0, 4, 0, 0, 0, 0.8f, 1);
-        site(29, "凉亭", 2, 8, 2, 1, 0, 0.5f, 10);
-        site(30, "造币厂", 5, 10, 12, 2, 0, 0.8f, 10);
-        site(31, "门楼", 2, 6, 3, 1, 0, 0.6f, 10);
-        site(32, "工棚", 5, 10, 12, 0, 0, 0.8f, 10);
-        site(33, "庄园", 5, 18, 8, 4, 0, 0.8f, 10);
+        foreach (var row in sites) site(row);
 
         // The later city hall stages cost the first stage plus one or two palace upgrades.
         for (int k = 1; k <= 2; k++)
         {
-            var s = bldTypes[k == 1 ? 26 : 27];
-            s.constMoney = (short)(bldTypes[4].constMoney + k * palaceUpgradeCostsMoney);
-            s.conststone = (short)(bldTypes[4].conststone + k * palaceUpgradeCostsstone);
-            s.constwood = bldTypes[4].constwood;
+            var s = bldTypes[k == 1 ? BldType.CityHall2 : BldType.CityHall3];
+            s.constMoney = (short)(bldTypes[BldType.CityHall].constMoney + k * palaceUpgradeCostsMoney);
+            s.conststone = (short)(bldTypes[BldType.CityHall].conststone + k * palaceUpgradeCostsstone);
+            s.constwood = bldTypes[BldType.CityHall].constwood;
         }
 
         //  type output amount limit cooldown (manual: inputs)
-        prod(0, "gold", 1, 5, 12);
-        prod(1, "gold", 3, 10, 12);
-        prod(2, "gold", 6, 20, 12);
-        prod(6, "food", 6, 20, 12);
-        prod(7, "silk", 4, 20, 12);
-        prod(13, "wood", 8, 20, 12);
-        prod(14, "stone", 4, 10, 12);
-        prod(15, "iron", 3, 10, 12);
-        prod(16, "food", 4, 10, 12);
-        prod(17, "tea", 5, 20, 12);
-        prod(18, "sculpture", 1, 20, 5, manual: true, a: "stone", b: "iron");
-        prod(19, "weapon", 1, 20, 3, manual: true, a: "wood", b: "iron");
+        prod(BldType.Shack, "gold", 1, 5, 12);
+        prod(BldType.House, "gold", 3, 10, 12);
+        prod(BldType.TownHouse, "gold", 6, 20, 12);
+        prod(BldType.Farm, "food", 6, 20, 12);
+        prod(BldType.SilkFarm, "silk", 4, 20, 12);
+        prod(BldType.LumberMill, "wood", 8, 20, 12);
+        prod(BldType.Quarry, "stone", 4, 10, 12);
+        prod(BldType.Smelter, "iron", 3, 10, 12);
+        prod(BldType.Fishery, "food", 4, 10, 12);
+        prod(BldType.TeaGarden, "tea", 5, 20, 12);
+        prod(BldType.SculptorWorkshop, "sculpture", 1, 20, 5, manual: true, a: "stone", b: "iron");
+        prod(BldType.Armoury, "weapon", 1, 20, 3, manual: true, a: "wood", b: "iron");
         // The trade station makes nothing, but its yearly cycle renews the partner's volume.
-        prod(20, "", 0, 0, 12);
-        prod(23, "soldier", 1, 20, 3, manual: true, a: "weapon");
-        prod(30, "gold", 12, 36, 12);
-        prod(32, "greatProjProgress", 1, 20, 6, manual: true, a: "wood", b: "stone");
-        prod(33, "gold", 7, 20, 12);
+        prod(BldType.TradeStation, "", 0, 0, 12);
+        prod(BldType.Barracks, "soldier", 1, 20, 3, manual: true, a: "weapon");
+        prod(BldType.Mint, "gold", 12, 36, 12);
+        prod(BldType.WorkCamp, "greatProjProgress", 1, 20, 6, manual: true, a: "wood", b: "stone");
+        prod(BldType.Manor, "gold", 7, 20, 12);
 
         //  type authority citizens jobs storage army zone reach
-        fx(0, -2, 1, 0);
-        fx(1, 0, 1, 0);
-        fx(2, 4, 1, 0);
-        fx(3, 0, 0, 0, zone: "market", reach: 5);
-        fx(4, 12, 0, 0, zone: "fancy", reach: 2);
-        foreach (int t in new[] { 6, 7, 13, 14, 15, 16, 17, 18, 19, 20, 30, 32 }) fx(t, 0, 0, 1);
-        fx(8, 3, 0, 0, zone: "fancy", reach: 2);
-        fx(9, 5, 0, 0, zone: "fancy", reach: 2);
-        fx(10, 0, 0, 0, storage: 20);
-        fx(11, 10, 0, 0, zone: "fancy", reach: 2);
-        fx(12, 16, 0, 0, zone: "fancy", reach: 2);
-        fx(21, 0, 0, 1, zone: "inspector", reach: 7);
-        fx(22, 8, 0, 0, zone: "fancy", reach: 2);
-        fx(23, 0, 0, 1, army: 15);
-        fx(26, 16, 0, 0, zone: "fancy", reach: 2);
-        fx(27, 20, 0, 0, zone: "fancy", reach: 2);
-        fx(29, 0, 0, 0, zone: "fancy", reach: 2);
-        fx(31, 0, 0, 0, zone: "fancy", reach: 2);
-        fx(33, 8, 1, 0);
+        fx(BldType.Shack, -2, 1, 0);
+        fx(BldType.House, 0, 1, 0);
+        fx(BldType.TownHouse, 4, 1, 0);
+        fx(BldType.Market, 0, 0, 0, zone: "market", reach: 5);
+        fx(BldType.CityHall, 12, 0, 0, zone: "fancy", reach: 2);
+        foreach (int t in new[] { BldType.Farm, BldType.SilkFarm, BldType.LumberMill, BldType.Quarry, BldType.Smelter, BldType.Fishery,
+                     BldType.TeaGarden, BldType.SculptorWorkshop, BldType.Armoury, BldType.TradeStation, BldType.Mint, BldType.WorkCamp })
+            fx(t, 0, 0, 1);
+        fx(BldType.Park, 3, 0, 0, zone: "fancy", reach: 2);
+        fx(BldType.Monument, 5, 0, 0, zone: "fancy", reach: 2);
+        fx(BldType.Warehouse, 0, 0, 0, storage: 20);
+        fx(BldType.Pagoda, 10, 0, 0, zone: "fancy", reach: 2);
+        fx(BldType.Palace, 16, 0, 0, zone: "fancy", reach: 2);
+        fx(BldType.FireStation, 0, 0, 1, zone: "inspector", reach: 7);
+        fx(BldType.Temple, 8, 0, 0, zone: "fancy", reach: 2);
+        fx(BldType.Barracks, 0, 0, 1, army: 15);
+        fx(BldType.CityHall2, 16, 0, 0, zone: "fancy", reach: 2);
+        fx(BldType.CityHall3, 20, 0, 0, zone: "fancy", reach: 2);
+        fx(BldType.Pavilion, 0, 0, 0, zone: "fancy", reach: 2);
+        fx(BldType.GateTower, 0, 0, 0, zone: "fancy", reach: 2);
+        fx(BldType.Manor, 8, 1, 0);
 
         // Footprints come from the models; the ring of road is part of the footprint, and the
         // fishery always takes two tiles along the shore and one inland.
@@ -157,17 +190,16 @@ public sealed partial class ConstructionScript
             b.width = (byte)(Math.Round(m.extentX, MidpointRounding.ToEven) + ring);
             b.depth = (byte)(Math.Round(m.extentZ, MidpointRounding.ToEven) + ring);
         }
-        bldTypes[16].width = 2;
-        bldTypes[16].depth = 1;
+        bldTypes[BldType.Fishery].width = 2;
+        bldTypes[BldType.Fishery].depth = 1;
     }
 
-    void site(int t, string name, byte time, short gold, short wood, short stone, short sculpt, float height,
-        byte road, bool ring = false, bool coastal = false, byte req = 99)
+    void site(Site row)
     {
-        var b = bldTypes[t];
-        b.bldName = name; b.constTime = time; b.constMoney = gold; b.constwood = wood; b.conststone = stone;
-        b.constSculptures = sculpt; b.height = height; b.roadVal = road; b.ringRoad = ring; b.coastal = coastal;
-        b.zoneReq = req;
+        var b = bldTypes[row.type];
+        b.bldName = row.name; b.constTime = row.time; b.constMoney = row.gold; b.constwood = row.wood; b.conststone = row.stone;
+        b.constSculptures = row.sculpt; b.height = row.height; b.roadVal = row.road; b.ringRoad = row.ring; b.coastal = row.coastal;
+        b.zoneReq = row.req;
     }
 
     void prod(int t, string output, byte amount, byte limit, byte cooldown, bool manual = false, string? a = null, string? b = null)

@@ -59,7 +59,7 @@ public sealed partial class ConstructionScript
     {
         foreach (var lb in placedLbs)
         {
-            if (lb.type != 20 || lb.tradeCity == 99) continue;
+            if (lb.type != BldType.TradeStation || lb.tradeCity == 99) continue;
             renewTradeVolume(lb);
             lb.nextProduction = TimeScript.r.totalMonths + 12;
         }

@@ -11,16 +11,16 @@ public sealed partial class ConstructionScript
     {
         var b = bldTypes[lb.type];
         // A market, park or gate only now hands its site's road pieces to the walkers.
-        if (lb.type is 3 or 8 or 31) layModelRoads(lb);
+        if (laysRoadsWhenComplete(lb.type)) layModelRoads(lb);
         if (findBldObject(lb.id) is { } obj) obj.constructionSite = false;
 
         int month = TimeScript.r.totalMonths;
-        lb.nextProduction = (b.outputType != "" && !b.manualProd) || lb.type == 20 ? month + b.outputCooldown : 0;
+        lb.nextProduction = (b.outputType != "" && !b.manualProd) || lb.type == BldType.TradeStation ? month + b.outputCooldown : 0;
         lb.constCompleted = true;
         nrOfBldsCompl[lb.type]++;
         applyImmidiateBldEffects(lb, true);
         if (isResidence(lb.type)) WalkerScript.r.newWalker(lb);
-        if (lb.type == 3) marketFirstSupply(index);
+        if (lb.type == BldType.Market) marketFirstSupply(index);
     }
 
     /// <summary>
@@ -39,7 +39,7 @@ public sealed partial class ConstructionScript
                 r.foodStock = months;
                 inv.changeStockpile("food", -1, false);
             }
-            if (r.type != 0 && r.teaStock == 0 && inv.checkItem("tea") >= 1)
+            if (r.type != BldType.Shack && r.teaStock == 0 && inv.checkItem("tea") >= 1)
             {
                 r.teaStock = months;
                 inv.changeStockpile("tea", -1, false);

@@ -58,8 +58,8 @@ public sealed partial class ConstructionScript
             updateCityHallPanel();
             if (ui.find("cityHallPanel") is { } hall) hall.visible = false;
         }
-        if (lb.type == 12 && ui.find("impActPanel") is { } imp) imp.visible = false;
-        if (lb.type == 20 && lb.tradeCity != 99)
+        if (lb.type == BldType.Palace && ui.find("impActPanel") is { } imp) imp.visible = false;
+        if (lb.type == BldType.TradeStation && lb.tradeCity != 99)
         {
             endTradePartnership(lb);
             lb.tradeCity = 99;

@@ -15,7 +15,7 @@ public sealed partial class ConstructionScript
     public void checkHappiness(LocalBuilding lb, bool addTime, bool updateDetailsPanel)
     {
         int u = lb.foodStock == 0 ? 2 : 0;
-        if (lb.teaStock == 0 && lb.type != 0) u++;
+        if (lb.teaStock == 0 && lb.type != BldType.Shack) u++;
         if (isGoodsHungry(lb.type))
         {
             if (lb.silkStock == 0) u++;
@@ -51,7 +51,7 @@ public sealed partial class ConstructionScript
                     if (lb.foodStock == 0 && checkAccess(lb, "market")) { lb.foodStock = 12; supplied = true; }
                     break;
                 case "tea":
-                    if (lb.type != 0 && lb.teaStock == 0 && checkAccess(lb, "market")) { lb.teaStock = 12; supplied = true; }
+                    if (lb.type != BldType.Shack && lb.teaStock == 0 && checkAccess(lb, "market")) { lb.teaStock = 12; supplied = true; }
                     break;
                 case "silk":
                     if (isGoodsHungry(lb.type) && lb.silkStock == 0 && checkAccess(lb, "market")) { lb.silkStock = 12; supplied = true; }

@@ -38,7 +38,7 @@ public sealed partial class ConstructionScript
                 else if (findBldObject(lb.id) is { } o) o.material = BldMaterial.Inactive;
             }
             if (lb.storedProduce > 0) UIScript.r.newCollectPop(lb);
-            if (lb.type == 20 && lb.tradeCity != 99) linkTradePartner(lb);
+            if (lb.type == BldType.TradeStation && lb.tradeCity != 99) linkTradePartner(lb);
         }
         updateBldPops();
         assignWorkers();
@@ -60,13 +60,13 @@ public sealed partial class ConstructionScript
         bldRenderers.Add(obj);
         markFootprint(lb);
         // A market, park or gate only turns its pieces into road once it is finished, as in play.
-        if (lb.constCompleted || !(lb.type is 3 or 8 or 31)) layModelRoads(lb);
+        if (lb.constCompleted || !laysRoadsWhenComplete(lb.type)) layModelRoads(lb);
         if (lb.constCompleted && lb.active && !lb.ruins)
         {
             changeAccess(lb, 1);
             if (isCityHall(lb.type)) changeResidenceOutput(1);
         }
-        if (isCityHall(lb.type)) palaceLevel = (byte)(lb.type == 4 ? 0 : lb.type == 26 ? 1 : 2);
+        if (isCityHall(lb.type)) palaceLevel = (byte)cityHallLevel(lb.type);
         if (!lb.ruins)
         {
             nrOfBlds[lb.type]++;
@@ -78,7 +78,8 @@ public sealed partial class ConstructionScript
     /// <summary>A standing city hall stage raises every residence's yield by one (or takes it back).</summary>
     public void changeResidenceOutput(int amount)
     {
-        foreach (int t in new[] { 0, 1, 2, 33 })
-            bldTypes[t].outputAmount = unchecked((byte)(bldTypes[t].outputAmount + amount));
+        for (int t = 0; t < NrOfTypes; t++)
+            if (isResidence(t))
+                bldTypes[t].outputAmount = unchecked((byte)(bldTypes[t].outputAmount + amount));
     }
 }

@@ -77,7 +77,7 @@ public sealed partial class ConstructionScript
             lb.foodStock = 12;
             inv.changeStockpile("food", -1, false);
         }
-        if (lb.teaStock == 0 && it.teaStockpile > 0 && lb.type != 0)
+        if (lb.teaStock == 0 && it.teaStockpile > 0 && lb.type != BldType.Shack)
         {
             lb.teaStock = 12;
             inv.changeStockpile("tea", -1, false);
@@ -101,7 +101,7 @@ public sealed partial class ConstructionScript
         // (a date shifted on returning to a city may land on the current month).
         if (b.manualProd && lb.productionQue == 0) return;
         int stored = lb.storedProduce + b.outputAmount;
-        if (lb.type == 20 && lb.tradeCity != 99) renewTradeVolume(lb);
+        if (lb.type == BldType.TradeStation && lb.tradeCity != 99) renewTradeVolume(lb);
         if (isResidence(lb.type) && hasAdvisor(4) && Platform.r.random.value() < 0.25f) stored++;
         lb.storedProduce = (byte)Math.Min(stored, b.outputStorageLimit);
         if (b.manualProd)
@@ -110,7 +110,7 @@ public sealed partial class ConstructionScript
             lb.nextProduction = lb.productionQue == 0 ? 1 : lb.nextProduction + b.outputCooldown;
         }
         else lb.nextProduction += b.outputCooldown;
-        if (lb.type != 20) UIScript.r.newCollectPop(lb);
+        if (lb.type != BldType.TradeStation) UIScript.r.newCollectPop(lb);
     }
 
     /// <summary>An advisor holds one of the three posts.</summary>
@@ -135,7 +135,7 @@ public sealed partial class ConstructionScript
         var it = inv.items;
         if (it.workerSupply >= it.workerDemand) return false;
         if (!checkAccess(lb, "market") || it.foodStockpile <= 0) return false;
-        if (it.teaStockpile <= 0 && lb.type != 0) return false;
+        if (it.teaStockpile <= 0 && lb.type != BldType.Shack) return false;
         if (isGoodsHungry(lb.type) && (it.silkStockpile <= 0 || !checkAccess(lb, "fancy"))) return false;
         return true;
     }
@@ -148,7 +148,7 @@ public sealed partial class ConstructionScript
         inv.changeAuthority(abandonAuthorityEffect, true);
         lb.foodStock = 12;
         inv.changeStockpile("food", -1, false);
-        if (lb.type != 0)
+        if (lb.type != BldType.Shack)
         {
             lb.teaStock = 12;
             inv.changeStockpile("tea", -1, false);

@@ -25,7 +25,7 @@ public sealed partial class ConstructionScript
         if (selectedBld >= NrOfTypes) return;
         var b = bldTypes[selectedBld];
         // The costs are only checked here; confirming pays without asking again.
-        if (!(selectedBld == 10 && !hasBuiltWarehouse) && !freeMode)
+        if (!(selectedBld == BldType.Warehouse && !hasBuiltWarehouse) && !freeMode)
         {
             if (inv.items.treasury < b.constMoney)
             {
@@ -62,11 +62,11 @@ public sealed partial class ConstructionScript
         zOffset = lb.depth * 0.5f;
         instBld = new BldObject(lb) { ghost = true, constructionSite = false, position = CameraScript.r.position };
 
-        if (type is 0 or 1 && !upDownGrading) displayZone(9, false, false);
-        else if (type is 2 or 33 && !upDownGrading) displayZone(10, false, false);
-        else if (type == 21) displayZone(7, false, false);
-        else if (type == 3) displayZone(6, false, false);
-        else if (!isResidence(type) && b.zoneType == "fancy") displayZone(8, false, false);
+        if (isResidence(type) && !isGoodsHungry(type) && !upDownGrading) displayZone(OverlayKind.MarketFire, false, false);
+        else if (isGoodsHungry(type) && !upDownGrading) displayZone(OverlayKind.AllZones, false, false);
+        else if (type == BldType.FireStation) displayZone(OverlayKind.FireStation, false, false);
+        else if (type == BldType.Market) displayZone(OverlayKind.Market, false, false);
+        else if (!isResidence(type) && b.zoneType == "fancy") displayZone(OverlayKind.Fancy, false, false);
         else if (!isResidence(type) && b.zoneReq <= 9) displayZone(b.zoneReq, true, false);
 
         instBps = new BuildingPlacementScript(this, b, lb);
@@ -142,12 +142,12 @@ public sealed partial class ConstructionScript
     {
         if (!constructing || instLb == null || instBldType == null) return;
         int t = instBldTypeNr;
-        if (t == 12 && nrOfBlds[12] > 0) { UIScript.r.infoBox("只能有一个！", 0, 0); return; }
-        if (t == 4 && nrOfBlds[4] + nrOfBlds[26] + nrOfBlds[27] > 0) { UIScript.r.infoBox("只能有一个市政厅！", 0, 0); return; }
+        if (t == BldType.Palace && nrOfBlds[BldType.Palace] > 0) { UIScript.r.infoBox("只能有一个！", 0, 0); return; }
+        if (t == BldType.CityHall && placedOf(isCityHall) > 0) { UIScript.r.infoBox("只能有一个市政厅！", 0, 0); return; }
         if (canConfirm || upDownGrading)
         {
             var tut = TutorialScript.r;
-            if (tut.tutorialActive && tut.currentStep == 3 && t == 0 && !checkAccess(instLb, "market"))
+            if (tut.tutorialActive && tut.currentStep == 3 && t == BldType.Shack && !checkAccess(instLb, "market"))
             {
                 UIScript.r.infoBox("建立在市场范围！", 0, 0);
                 return;
@@ -195,7 +195,7 @@ public sealed partial class ConstructionScript
             nrOfBldsCompl[t]++;
             applyImmidiateBldEffects(lb, true);
         }
-        bool firstWarehouse = t == 10 && !hasBuiltWarehouse;
+        bool firstWarehouse = t == BldType.Warehouse && !hasBuiltWarehouse;
         if (!upDownGrading && !freeMode && !firstWarehouse)
         {
             inv.changeTreasury(-b.constMoney, true);
@@ -207,8 +207,8 @@ public sealed partial class ConstructionScript
         markFootprint(lb);
         setAccessPoint(lb);
         // A market, park or gate keeps its road pieces with the site until it is finished.
-        if (!(t is 3 or 8 or 31)) layModelRoads(lb);
-        if (t == 10) hasBuiltWarehouse = true;
+        if (!laysRoadsWhenComplete(t)) layModelRoads(lb);
+        if (t == BldType.Warehouse) hasBuiltWarehouse = true;
         buildingContainer.Add(obj);
         bldRenderers.Add(obj);
         puffSmoke(lb);
@@ -296,7 +296,7 @@ public sealed partial class ConstructionScript
         movePauseBanner(pausePanelLowPos);
         CameraScript.r.buildSlow = 1f;
         // The free warehouse may just have been used up.
-        if (selectedBld == 10) selectBld(10);
+        if (selectedBld == BldType.Warehouse) selectBld(BldType.Warehouse);
         TutorialScript.r.clearInds();
     }
 

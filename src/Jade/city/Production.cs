@@ -39,7 +39,7 @@ public sealed partial class ConstructionScript
             UIScript.r.infoBox("队列已满！", 0, 0);
             return;
         }
-        if (lb.type == 32 && !GlobalScript.r.canBuildGreatProject)
+        if (lb.type == BldType.WorkCamp && !GlobalScript.r.canBuildGreatProject)
         {
             UIScript.r.infoBox("没有在建的伟大工程！", 0, 0);
             return;

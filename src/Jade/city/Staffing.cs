@@ -9,7 +9,12 @@ public sealed partial class ConstructionScript
     public UiElement takeWorkerPanel = null!;
 
     /// <summary>The building type behind each button of the take-worker panel (elements 2 to 15).</summary>
-    public static readonly int[] takeWorkerTypes = { 23, 32, 6, 21, 16, 15, 13, 30, 18, 7, 14, 17, 20, 19 };
+    public static readonly int[] takeWorkerTypes =
+    {
+        BldType.Barracks, BldType.WorkCamp, BldType.Farm, BldType.FireStation, BldType.Fishery, BldType.Smelter,
+        BldType.LumberMill, BldType.Mint, BldType.SculptorWorkshop, BldType.SilkFarm, BldType.Quarry,
+        BldType.TeaGarden, BldType.TradeStation, BldType.Armoury,
+    };
 
     /// <summary>Staffs workplaces early in the priority list first, then marks exactly as many households
     /// unemployed as there are citizens without a job.</summary>

@@ -79,7 +79,15 @@ public sealed partial class ConstructionScript
             zoneFlash = 30;
             zoneFlashOn = true;
         }
-        int only = kind switch { 6 => MarketBit, 7 => FireBit, 8 => FancyBit, 9 => MarketBit | FireBit, 10 => 7, _ => 0 };
+        int only = kind switch
+        {
+            OverlayKind.Market => MarketBit,
+            OverlayKind.FireStation => FireBit,
+            OverlayKind.Fancy => FancyBit,
+            OverlayKind.MarketFire => MarketBit | FireBit,
+            OverlayKind.AllZones => MarketBit | FireBit | FancyBit,
+            _ => 0,
+        };
         int n = Math.Min(gridSize, tileGrid.GetLength(0)) - 1, nz = Math.Min(gridSize, tileGrid.GetLength(1)) - 1;
         for (int x = 0; x < n; x++)
             for (int z = 0; z < nz; z++)
@@ -90,15 +98,15 @@ public sealed partial class ConstructionScript
             }
         overlayTint = kind switch
         {
-            9 or 10 => redColor,
-            6 => marketZoneCol,
-            7 => fireStationZoneCol,
-            8 => fancyZoneCol,
+            OverlayKind.MarketFire or OverlayKind.AllZones => redColor,
+            OverlayKind.Market => marketZoneCol,
+            OverlayKind.FireStation => fireStationZoneCol,
+            OverlayKind.Fancy => fancyZoneCol,
             _ => Rgba.White,
         };
-        if (affectBlds && kind is >= 6 and <= 8)
+        if (affectBlds && kind is OverlayKind.Market or OverlayKind.FireStation or OverlayKind.Fancy)
         {
-            string zone = kind == 6 ? "market" : kind == 7 ? "inspector" : "fancy";
+            string zone = kind == OverlayKind.Market ? "market" : kind == OverlayKind.FireStation ? "inspector" : "fancy";
             for (int i = 0; i < placedLbs.Count && i < bldRenderers.Count; i++)
                 if (checkAccess(placedLbs[i], zone))
                 {
@@ -130,8 +138,8 @@ public sealed partial class ConstructionScript
         var b = bldTypes[lb.type];
         int r = b.zoneSize;
         if (r == 0) return;
-        int kind = lb.type == 21 ? 7 : lb.type == 3 ? 6 : 8;
-        int mask = kind == 7 ? FireBit : kind == 6 ? MarketBit : FancyBit;
+        int kind = lb.type == BldType.FireStation ? OverlayKind.FireStation : lb.type == BldType.Market ? OverlayKind.Market : OverlayKind.Fancy;
+        int mask = kind == OverlayKind.FireStation ? FireBit : kind == OverlayKind.Market ? MarketBit : FancyBit;
         int last = Math.Min(gridSize, tileGrid.GetLength(0)) - 2, lastZ = Math.Min(gridSize, tileGrid.GetLength(1)) - 2;
         int x0 = Math.Max(1, lb.xPos - r), x1 = Math.Min(last, lb.xPos + lb.width + r - 1);
         int z0 = Math.Max(1, lb.zPos - r), z1 = Math.Min(lastZ, lb.zPos + lb.depth + r - 1);

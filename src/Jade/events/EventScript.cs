@@ -8,6 +8,8 @@ public sealed partial class EventScript : Manager
     internal override void awake() => r = this;
     internal override void unregister() { if (r == this) r = null!; }
 
+    [StandIn("random events")]
     public void chooseRandomEvent() { }
+    [StandIn("random events")]
     public void checkReminders() { }
 }

@@ -13,8 +13,10 @@ public sealed partial class TutorialScript : Manager
     internal override void unregister() { if (r == this) r = null!; }
 
     /// <summary>Tests whether the current step's goal is done; once per day tick.</summary>
+    [StandIn("tutorial")]
     public void checkStep() { }
 
     /// <summary>Starts or resumes the tutorial.</summary>
+    [StandIn("tutorial")]
     public void lightStart() { }
 }

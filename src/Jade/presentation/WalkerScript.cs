@@ -14,5 +14,6 @@ public sealed partial class WalkerScript : Manager
     internal override void unregister() { if (r == this) r = null!; }
 
     /// <summary>The year change: ships set sail.</summary>
+    [StandIn("ships")]
     public void yearlyEvents() { }
 }

@@ -10,7 +10,13 @@ namespace Jade;
 public static class DemoTown
 {
     // Homes are most of a town; the rest follows the build menu.
-    static readonly int[] mix = { 0, 0, 1, 1, 1, 2, 33, 3, 0, 1, 6, 13, 14, 5, 8, 28, 21, 10, 9, 25, 29, 22, 11 };
+    static readonly int[] mix =
+    {
+        BldType.Shack, BldType.Shack, BldType.House, BldType.House, BldType.House, BldType.TownHouse, BldType.Manor,
+        BldType.Market, BldType.Shack, BldType.House, BldType.Farm, BldType.LumberMill, BldType.Quarry, BldType.Tree,
+        BldType.Park, BldType.BlossomTree, BldType.FireStation, BldType.Warehouse, BldType.Monument, BldType.Square,
+        BldType.Pavilion, BldType.Temple, BldType.Pagoda,
+    };
 
     /// <summary>Places up to n buildings on free ground spiralling out from the view; returns how many stand.</summary>
     public static int build(int n, IRandom random)

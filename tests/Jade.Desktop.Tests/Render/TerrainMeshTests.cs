@@ -3,10 +3,12 @@ using Jade.Desktop.Render;
 
 namespace Jade.Desktop.Tests.Render;
 
-/// <summary>The ground meshes of the shipped cities, built without a window.</summary>
-public class TerrainMeshTests
+/// <summary>Each shipped city's ground mesh, built once for all the cases that read it.</summary>
+public sealed class TerrainMeshes
 {
-    public static TheoryData<string> Cities => new(GameAssets.Cities);
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<TerrainMesh>> built = new();
+
+    public TerrainMesh of(string city) => built.GetOrAdd(city, c => new Lazy<TerrainMesh>(() => build(c))).Value;
 
     static TerrainMesh build(string city)
     {
@@ -16,6 +18,14 @@ public class TerrainMeshTests
         Assert.Empty(log);
         return new TerrainMesh(scenery.terrain!, TerrainMesh.classesOf(map!, scenery.terrain), scenery.theme);
     }
+}
+
+/// <summary>The ground meshes of the shipped cities, built without a window.</summary>
+public class TerrainMeshTests(TerrainMeshes meshes) : IClassFixture<TerrainMeshes>
+{
+    public static TheoryData<string> Cities => new(GameAssets.Cities);
+
+    TerrainMesh build(string city) => meshes.of(city);
 
     [Theory]
     [MemberData(nameof(Cities))]

@@ -32,7 +32,7 @@ public class PlatformTests
     [InlineData("garbage")]
     [InlineData("empty")]
     [InlineData("wrongShape")]
-    public void a_damaged_preferences_file_is_kept_aside_and_the_game_starts(string damage)
+    public void a_damaged_preferences_file_is_kept_aside_and_its_copy_stands_in(string damage)
     {
         using var g = new TestGame();
         Platform.r.prefs.setString("recentSave", "/x/y.sav");
@@ -50,7 +50,8 @@ public class PlatformTests
         File.WriteAllBytes(path, bad);
 
         g.restart();
-        Assert.False(Platform.r.prefs.hasKey("uiOff"));
+        Assert.Equal(1, Platform.r.prefs.getInt("uiOff"));
+        Assert.Equal(PrefsOpening.Backup, Platform.r.prefs.opening);
         Assert.Contains(g.host.Log.Lines, l => l.StartsWith("Preferences file") && l.Contains("damaged"));
         Assert.True(File.Exists(path + ".damaged"));
         Assert.Equal(bad, File.ReadAllBytes(path + ".damaged"));
@@ -76,6 +77,40 @@ public class PlatformTests
                 Assert.False(File.Exists(path + ".tmp"));
             }
             Assert.Contains(log.Lines, l => l.StartsWith("Can't write " + path));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData(FilePreferences.FileName)]
+    [InlineData(FilePreferences.BackupName)]
+    public void a_failed_preferences_write_leaves_a_whole_pair_and_is_tried_again_without_flooding_the_log(string failing)
+    {
+        var log = new GameLog();
+        string dir = Path.Combine(Path.GetTempPath(), "jade-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var files = new FolderFileStore(dir, log);
+            var prefs = new FilePreferences(files, log);
+            prefs.setString("recentSave", "A");
+            Assert.True(prefs.flush());
+            string file = Path.Combine(dir, FilePreferences.FileName), copy = Path.Combine(dir, FilePreferences.BackupName);
+            byte[] a = File.ReadAllBytes(file);
+            Assert.Equal(a, File.ReadAllBytes(copy));
+
+            files.failWrite = (p, s) => Path.GetFileName(p) == failing && s == FolderFileStore.WriteStage.Rename;
+            prefs.setString("recentSave", "B");
+            for (int frame = 0; frame < 120; frame++) Assert.False(prefs.flush());
+            // The copy is only written once the file holds the new keys, so a failing file leaves both old.
+            if (failing == FilePreferences.FileName) Assert.Equal(a, File.ReadAllBytes(copy));
+            Assert.InRange(log.Lines.Count(l => l.StartsWith("Can't write")), 1, 3);
+            // A start now reads what is whole: the old keys when the file failed, the new ones when only the copy did.
+            Assert.Equal(failing == FilePreferences.FileName ? "A" : "B", new FilePreferences(files, new GameLog()).getString("recentSave"));
+
+            files.failWrite = null;
+            for (int frame = 0; frame < 61 && !prefs.flush(); frame++) { }
+            Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(copy));
+            Assert.Equal("B", new FilePreferences(files, new GameLog()).getString("recentSave"));
         }
         finally { Directory.Delete(dir, true); }
     }

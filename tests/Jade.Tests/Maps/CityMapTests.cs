@@ -143,7 +143,7 @@ public sealed class CityMapTests : IDisposable
                     bool over = terrain.probe(p.X, p.Y, out float y);
                     if (over && y > terrain.waterLevel - 0.3f) { yield return $"ship route over land at ({p.X:0.#}, {p.Y:0.#})"; goto nextRoute; }
                 }
-        nextRoute:;
+    nextRoute:;
     }
 
     [Theory]

@@ -86,7 +86,7 @@ public sealed class HeightTests : IDisposable
         Assert.Equal(TerrainKind.forest, back.kind(2, 2));
         Assert.Empty(lines);
 
-        Assert.Null(CityTerrain.read(bytes[..(bytes.Length - 9)], lines.Add, "cut"));
+        Assert.Null(CityTerrain.read(bytes.AsSpan(0, bytes.Length - 9), lines.Add, "cut"));
         var garbled = (byte[])bytes.Clone();
         for (int i = 30; i < garbled.Length; i++) garbled[i] ^= 0xA5;
         Assert.Null(CityTerrain.read(garbled, lines.Add, "garbled"));

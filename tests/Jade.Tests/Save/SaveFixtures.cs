@@ -91,7 +91,7 @@ public static class Fx
     public static SaveTypes types() => SaveTypes.forGame()
         .enumeration<Shade>().enumeration<Tone>()
         .record<Node>().record<AllKinds>()
-        
+
         .record<Holder>().record<Decoy>()
         .record<WideA>().record<WideB>().record<TextA>().record<TextB>()
         .record<EnumA>().record<EnumB>().record<ListA>().record<ListB>();

@@ -32,7 +32,8 @@ public static class Sites
         if (size.ring) Parts.ringRoad(m, size.fullWidth, size.fullDepth);
         var (hx, hz) = proper(type);
         Parts.ground(m, -hx + 0.02f, -hz + 0.02f, hx - 0.02f, hz - 0.02f, Palette.earth, 0.006f);
-        if (type is 6 or 7 or 17 or 5 or 28 or 25 or 8)
+        if (type is BldType.Farm or BldType.SilkFarm or BldType.TeaGarden or BldType.Tree or BldType.BlossomTree
+            or BldType.Square or BldType.Park)
         {
             fieldSite(m, type, hx, hz);
             return;

@@ -10,12 +10,12 @@ public static class WorldCities
     static City city(string name, string adjective, float x, float y, byte culture, byte type, sbyte opinion,
         sbyte militaryStr, sbyte maxMilitaryStr, short tribute, string sellA, string sellB, string buyA, string buyB,
         bool canTrade, bool visable, bool capital) => new()
-    {
-        name = name, adjective = adjective, xPos = x, yPos = y, culture = culture, type = type, opinion = opinion,
-        militaryStr = militaryStr, maxMilitaryStr = maxMilitaryStr, tributeAmount = tribute,
-        sellTypeA = sellA, sellTypeB = sellB, buyTypeA = buyA, buyTypeB = buyB,
-        canTrade = canTrade, visable = visable, imperialCapital = capital,
-    };
+        {
+            name = name, adjective = adjective, xPos = x, yPos = y, culture = culture, type = type, opinion = opinion,
+            militaryStr = militaryStr, maxMilitaryStr = maxMilitaryStr, tributeAmount = tribute,
+            sellTypeA = sellA, sellTypeB = sellB, buyTypeA = buyA, buyTypeB = buyB,
+            canTrade = canTrade, visable = visable, imperialCapital = capital,
+        };
 
     /// <summary>Every city's index is its position in the array.</summary>
     static City[] indexed(params City[] cs)

@@ -178,7 +178,7 @@ public sealed class SaveReader
         return false;
     }
 
-    object? recordArray(SZArrayRecord<SerializationRecord> a, SaveType st, SaveType? owner, string member)
+    object?[]? recordArray(SZArrayRecord<SerializationRecord> a, SaveType st, SaveType? owner, string member)
     {
         if (!lengthOk(a.Length, owner, member)) return null;
         var arr = (object?[])Array.CreateInstance(st.element!.type, a.Length);

@@ -202,7 +202,7 @@ public sealed partial class ConstructionScript
         if (bldType < 0 || bldType >= NrOfTypes || bldInfoPanel == null) return;
         var c = StandardColors.r;
         var label = (UiLabel)bldInfoPanel.child(1);
-        if (bldType == 10 && !hasBuiltWarehouse)
+        if (bldType == BldType.Warehouse && !hasBuiltWarehouse)
         {
             label.text = "建造\n<size=28>第一个免费";
             return;

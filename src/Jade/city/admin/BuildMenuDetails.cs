@@ -15,7 +15,7 @@ public sealed partial class ConstructionScript
         ((UiLabel)bldInfoPanel.child(2)).text = descriptionTxt(b);
         ((UiLabel)bldInfoPanel.child(3)).text = b.constTime + "\nmonth" + (b.constTime == 1 ? "" : "s");
         selectedBld = (byte)type;
-        if (type is 0 or 3) TutorialScript.r.listen(2);
+        if (type is BldType.Shack or BldType.Market) TutorialScript.r.listen(2);
         string? blocked = blockerTxt(type);
         if (blocked != null) setBuildButtonBlocker(blocked);
     }
@@ -26,7 +26,7 @@ public sealed partial class ConstructionScript
         var c = StandardColors.r;
         string s = "<b>" + b.bldName + "</b><size=29>";
         int t = b.type;
-        if (t == 0) return s + "\n+" + b.workerSupply + " 工人     " + c.badRedTxt + b.authorityIncr + " <sprite=10>";
+        if (t == BldType.Shack) return s + "\n+" + b.workerSupply + " 工人     " + c.badRedTxt + b.authorityIncr + " <sprite=10>";
         if (isGoodsHungry(t))
             return s + "\n+" + b.workerSupply + " 工人     " + c.goodGreenTxt + "+" + b.authorityIncr + " <sprite=10>"
                 + c.lightGreyTxt + "\n需要高档区域";
@@ -44,16 +44,16 @@ public sealed partial class ConstructionScript
     {
         switch (b.type)
         {
-            case 3: return "分销食物<sprite=0>茶<sprite=1>以及丝绸<sprite=2>";
-            case 4: return "使大臣可用 & 增加税收收入";
-            case 5 or 25 or 28: return "装饰物";
-            case 10: return "使丢弃资源成为可能";
-            case 11: return "允许佛塔事件发生";
-            case 12: return "可启用皇权行动";
-            case 20: return "可与其他城市进行贸易往来";
-            case 21: return "消除火灾风险\n需要 " + b.workerDemand + " 工人";
-            case 22: return "允许寺庙事件发生";
-            case 24: return "可向入侵的敌军射箭";
+            case BldType.Market: return "分销食物<sprite=0>茶<sprite=1>以及丝绸<sprite=2>";
+            case BldType.CityHall: return "使大臣可用 & 增加税收收入";
+            case BldType.Tree or BldType.Square or BldType.BlossomTree: return "装饰物";
+            case BldType.Warehouse: return "使丢弃资源成为可能";
+            case BldType.Pagoda: return "允许佛塔事件发生";
+            case BldType.Palace: return "可启用皇权行动";
+            case BldType.TradeStation: return "可与其他城市进行贸易往来";
+            case BldType.FireStation: return "消除火灾风险\n需要 " + b.workerDemand + " 工人";
+            case BldType.Temple: return "允许寺庙事件发生";
+            case BldType.Tower: return "可向入侵的敌军射箭";
         }
         return b.outputAmount > 0 ? productionTxt(b) : "";
     }
@@ -72,7 +72,7 @@ public sealed partial class ConstructionScript
         if (isResidence(b.type))
         {
             s += " / " + b.outputCooldown + " 月\n<size=29>消耗1<sprite=0>";
-            if (b.type == 1) s += "1<sprite=1> ";
+            if (b.type == BldType.House) s += "1<sprite=1> ";
             else if (isGoodsHungry(b.type)) s += " 1<sprite=1> 1<sprite=2> ";
             return s;
         }
@@ -84,12 +84,12 @@ public sealed partial class ConstructionScript
     {
         (int sites, int taken, string none, string gone)? site = type switch
         {
-            6 or 7 or 17 => (fertileAccess, nrOfBlds[6] + nrOfBlds[7] + nrOfBlds[17], "没有肥沃土地！", "没有肥沃的土地了！"),
-            13 => (woodAccess, nrOfBlds[13], "没有森林！", "没有森林了！"),
-            14 => (stoneAccess, nrOfBlds[14], "No quarry locations!", "No quarry locations left!"),
-            15 => (bronzeAccess, nrOfBlds[15], "没有铁矿！", "没有铁矿了！"),
-            16 => (fishAccess, nrOfBlds[16], "没有渔场！", "没有渔场了！"),
-            24 => (towerAccess, nrOfBlds[24], "没有战略位置！", "没有战略位置了！"),
+            var t when isFertileProducer(t) => (fertileAccess, placedOf(isFertileProducer), "没有肥沃土地！", "没有肥沃的土地了！"),
+            BldType.LumberMill => (woodAccess, nrOfBlds[BldType.LumberMill], "没有森林！", "没有森林了！"),
+            BldType.Quarry => (stoneAccess, nrOfBlds[BldType.Quarry], "No quarry locations!", "No quarry locations left!"),
+            BldType.Smelter => (bronzeAccess, nrOfBlds[BldType.Smelter], "没有铁矿！", "没有铁矿了！"),
+            BldType.Fishery => (fishAccess, nrOfBlds[BldType.Fishery], "没有渔场！", "没有渔场了！"),
+            BldType.Tower => (towerAccess, nrOfBlds[BldType.Tower], "没有战略位置！", "没有战略位置了！"),
             _ => null,
         };
         if (site is var (sites, taken, none, gone))
@@ -97,9 +97,9 @@ public sealed partial class ConstructionScript
             if (sites < 1) return none;
             if (sites - taken < 1) return gone;
         }
-        if (type == 4 && nrOfBlds[4] + nrOfBlds[26] + nrOfBlds[27] > 0) return "只能有一个市政厅！";
-        if (type == 12 && nrOfBlds[12] > 0) return "只能有一个！";
-        if (type == 32 && !GlobalScript.r.canBuildGreatProject) return "没有要建的伟大工程！";
+        if (type == BldType.CityHall && placedOf(isCityHall) > 0) return "只能有一个市政厅！";
+        if (type == BldType.Palace && nrOfBlds[BldType.Palace] > 0) return "只能有一个！";
+        if (type == BldType.WorkCamp && !GlobalScript.r.canBuildGreatProject) return "没有要建的伟大工程！";
         return null;
     }
 }

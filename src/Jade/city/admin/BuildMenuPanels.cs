@@ -9,10 +9,22 @@ public static class BuildMenuPanels
     /// <summary>The types of each build category, in button order. Some positions are fixed because the tutorial unlocks them by position.</summary>
     public static readonly int[][] categories =
     {
-        new[] { 0, 1, 2, 33, 3 },
-        new[] { 6, 13, 14, 15, 16, 17, 7, 19, 18 },
-        new[] { 21, 20, 10, 4, 23, 24, 12, 30, 32 },
-        new[] { 8, 9, 11, 22, 5, 28, 25, 29, 31 },
+        new int[] { BldType.Shack, BldType.House, BldType.TownHouse, BldType.Manor, BldType.Market },
+        new int[]
+        {
+            BldType.Farm, BldType.LumberMill, BldType.Quarry, BldType.Smelter, BldType.Fishery, BldType.TeaGarden,
+            BldType.SilkFarm, BldType.Armoury, BldType.SculptorWorkshop,
+        },
+        new int[]
+        {
+            BldType.FireStation, BldType.TradeStation, BldType.Warehouse, BldType.CityHall, BldType.Barracks,
+            BldType.Tower, BldType.Palace, BldType.Mint, BldType.WorkCamp,
+        },
+        new int[]
+        {
+            BldType.Park, BldType.Monument, BldType.Pagoda, BldType.Temple, BldType.Tree, BldType.BlossomTree,
+            BldType.Square, BldType.Pavilion, BldType.GateTower,
+        },
     };
 
     public static readonly string[] catTitles = { "房屋", "生产", "行政部门", "文明" };
@@ -68,7 +80,7 @@ public static class BuildMenuPanels
         b.at(Anchor.Center, pos * (TypeButtonW + 6) + TypeButtonW / 2 - 600, 0, TypeButtonW, TypeButtonH);
         int icon = typeIcon(type);
         var pic = new UiPicture("bldIcon_" + type, icon);
-        if (type == 10) pic.picture = "stockpile";
+        if (type == BldType.Warehouse) pic.picture = "stockpile";
         pic.at(Anchor.Top, 0, 12, 60, 60);
         b.add(pic);
         b.add(new UiLabel("bldName_" + type, "") { fontSize = 27, color = Hud.Ink, align = TextAlign.Center }).at(Anchor.Bottom, 0, 8, TypeButtonW - 8, 64);
@@ -78,18 +90,18 @@ public static class BuildMenuPanels
     /// <summary>The icon a type's button shows: what it yields, or nothing where no icon says more than the name.</summary>
     static int typeIcon(int type) => type switch
     {
-        0 or 1 or 2 or 33 or 30 or 20 => 8,
-        3 or 6 or 16 => 0,
-        17 => 1,
-        7 => 2,
-        13 => 3,
-        14 => 4,
-        15 => 5,
-        18 => 6,
-        19 or 24 => 7,
-        23 => 9,
-        32 => 11,
-        4 or 8 or 9 or 11 or 12 or 22 => Resources.AuthoritySprite,
+        BldType.Shack or BldType.House or BldType.TownHouse or BldType.Manor or BldType.Mint or BldType.TradeStation => 8,
+        BldType.Market or BldType.Farm or BldType.Fishery => 0,
+        BldType.TeaGarden => 1,
+        BldType.SilkFarm => 2,
+        BldType.LumberMill => 3,
+        BldType.Quarry => 4,
+        BldType.Smelter => 5,
+        BldType.SculptorWorkshop => 6,
+        BldType.Armoury or BldType.Tower => 7,
+        BldType.Barracks => 9,
+        BldType.WorkCamp => 11,
+        BldType.CityHall or BldType.Park or BldType.Monument or BldType.Pagoda or BldType.Palace or BldType.Temple => Resources.AuthoritySprite,
         _ => -1,
     };
 

@@ -121,9 +121,9 @@ public sealed partial class ConstructionScript
         clearZone();
         if (lb.constCompleted && lb.active)
         {
-            if (b.zoneType == "fancy") displayZone(8, false, true);
-            else if (lb.type == 21) displayZone(7, false, true);
-            else if (lb.type == 3) displayZone(6, false, true);
+            if (b.zoneType == "fancy") displayZone(OverlayKind.Fancy, false, true);
+            else if (lb.type == BldType.FireStation) displayZone(OverlayKind.FireStation, false, true);
+            else if (lb.type == BldType.Market) displayZone(OverlayKind.Market, false, true);
         }
 
         if (lb.ruins)
@@ -144,8 +144,8 @@ public sealed partial class ConstructionScript
         if (lb.abandon > 0)
         {
             bldPanelTitle.text = "<b>被遗弃" + b.bldName + "</b>\n<size=30>-" + abandonAuthorityEffect + " <sprite=10>" + abandonedTxt();
-            if (lb.type == 1) showControl(downgradeButton, "降级为棚屋");
-            else if (lb.type == 2) showControl(downgradeButton, "降级为住宅");
+            if (lb.type == BldType.House) showControl(downgradeButton, "降级为棚屋");
+            else if (lb.type == BldType.TownHouse) showControl(downgradeButton, "降级为住宅");
             return;
         }
         if (!lb.constCompleted)
@@ -213,23 +213,23 @@ public sealed partial class ConstructionScript
             clearQueBtn.visible = lb.productionQue > 0;
         }
 
-        if (lb.type == 20 && lb.tradeCity != 99 && partnerOutOfTrade(lb)) callTraderButton.visible = true;
+        if (lb.type == BldType.TradeStation && lb.tradeCity != 99 && partnerOutOfTrade(lb)) callTraderButton.visible = true;
         if (b.workerDemand > 0 && !lb.active) takeWorkerButton.visible = true;
 
-        if (lb.type == 0)
-            showControl(upgradeButton, "升级到住宅\n" + col.badRedTxt + "-" + (bldTypes[1].constwood - bldTypes[0].constwood) + " " + sprite("wood"));
-        else if (lb.type == 1)
+        if (lb.type == BldType.Shack)
+            showControl(upgradeButton, "升级到住宅\n" + col.badRedTxt + "-" + (bldTypes[BldType.House].constwood - bldTypes[BldType.Shack].constwood) + " " + sprite("wood"));
+        else if (lb.type == BldType.House)
         {
-            showControl(upgradeButton, "升级到楼房\n" + col.badRedTxt + "-" + (bldTypes[2].constwood - bldTypes[1].constwood) + " " + sprite("wood")
-                + "    -" + (bldTypes[2].conststone - bldTypes[1].conststone) + " " + sprite("stone"));
+            showControl(upgradeButton, "升级到楼房\n" + col.badRedTxt + "-" + (bldTypes[BldType.TownHouse].constwood - bldTypes[BldType.House].constwood) + " " + sprite("wood")
+                + "    -" + (bldTypes[BldType.TownHouse].conststone - bldTypes[BldType.House].conststone) + " " + sprite("stone"));
             showControl(downgradeButton, "降级为棚屋");
         }
-        else if (lb.type == 2) showControl(downgradeButton, "降级为住宅");
+        else if (lb.type == BldType.TownHouse) showControl(downgradeButton, "降级为住宅");
 
         if (isCityHall(lb.type)) cityHallButton.visible = true;
-        else if (lb.type == 10) discardButton.visible = true;
-        else if (lb.type == 12) impActButton.visible = true;
-        else if (lb.type == 20)
+        else if (lb.type == BldType.Warehouse) discardButton.visible = true;
+        else if (lb.type == BldType.Palace) impActButton.visible = true;
+        else if (lb.type == BldType.TradeStation)
         {
             showControl(tradePartnerButton, lb.tradeCity != 99 ? "变更贸易伙伴" : "选择贸易伙伴");
             openSmallTradePanel();
@@ -277,7 +277,7 @@ public sealed partial class ConstructionScript
         {
             x0++; z0++; x1--; z1--;
         }
-        else if (lb.type == 16)
+        else if (lb.type == BldType.Fishery)
         {
             // The jetty reaches one tile out over the water on the side it faces.
             if ((lb.rotation & 3) == 1) x0 = lb.xPos - 1f;

@@ -9,25 +9,25 @@ public sealed partial class ConstructionScript
         string g = col.lightGreyTxt;
         return lb.type switch
         {
-            0 or 1 or 2 or 33 => residentialTxt(),
-            3 => g + "\n\n市场可分销食物、茶叶\n和丝绸给附近的住所",
-            4 or 26 or 27 => cityHallTxt(),
-            5 => g + "\n\n在炎热的夏季，这棵树提供\n了些许值得欣赏的阴凉",
-            6 or 7 or 13 or 14 or 15 or 16 or 17 or 30 => prodTxt(true),
-            8 => g + "\n\n我们的市民很喜欢\n在这个公园享受休闲时光",
-            9 => g + "\n\n这座美丽的纪念碑为我们\n的城市增添了几分壮丽",
-            10 => g + "\n\n来自远方的货物\n可以安全地存放在这里",
-            11 => g + "\n\n整个城市都可以看到这座\n壮丽佛塔的顶部",
-            12 => palaceTxt(),
-            18 or 19 or 23 or 32 => prodTxt(false),
-            20 => tradeStationTxt(),
-            21 => g + "\n\n如果这个建筑雇用了工人\n它可以消除其覆盖\n范围内的火灾风险\n\n请注意，只有住所\n才有起火风险",
-            22 => g + "\n\n来自四面八方的信徒聚集\n在这座庄严的寺庙里",
-            24 => g + "\n\n防御塔可以向入侵\n的军队发射的弓箭",
-            25 => g + "\n\n像这样的广场很容易成为\n一个很好的聚会场所",
-            28 => g + "\n\n微风从这棵开花的树上\n吹来了一股甜甜的香味",
-            29 => g + "\n\n在这个迷人的凉亭里放松对我们\n的市民来说是一种真正的乐趣",
-            31 => g + "\n\n这个门楼是一个美丽\n而壮观的入口",
+            var t when isResidence(t) => residentialTxt(),
+            BldType.Market => g + "\n\n市场可分销食物、茶叶\n和丝绸给附近的住所",
+            var t when isCityHall(t) => cityHallTxt(),
+            BldType.Tree => g + "\n\n在炎热的夏季，这棵树提供\n了些许值得欣赏的阴凉",
+            BldType.Farm or BldType.SilkFarm or BldType.LumberMill or BldType.Quarry or BldType.Smelter or BldType.Fishery or BldType.TeaGarden or BldType.Mint => prodTxt(true),
+            BldType.Park => g + "\n\n我们的市民很喜欢\n在这个公园享受休闲时光",
+            BldType.Monument => g + "\n\n这座美丽的纪念碑为我们\n的城市增添了几分壮丽",
+            BldType.Warehouse => g + "\n\n来自远方的货物\n可以安全地存放在这里",
+            BldType.Pagoda => g + "\n\n整个城市都可以看到这座\n壮丽佛塔的顶部",
+            BldType.Palace => palaceTxt(),
+            var t when isManualProducer(t) => prodTxt(false),
+            BldType.TradeStation => tradeStationTxt(),
+            BldType.FireStation => g + "\n\n如果这个建筑雇用了工人\n它可以消除其覆盖\n范围内的火灾风险\n\n请注意，只有住所\n才有起火风险",
+            BldType.Temple => g + "\n\n来自四面八方的信徒聚集\n在这座庄严的寺庙里",
+            BldType.Tower => g + "\n\n防御塔可以向入侵\n的军队发射的弓箭",
+            BldType.Square => g + "\n\n像这样的广场很容易成为\n一个很好的聚会场所",
+            BldType.BlossomTree => g + "\n\n微风从这棵开花的树上\n吹来了一股甜甜的香味",
+            BldType.Pavilion => g + "\n\n在这个迷人的凉亭里放松对我们\n的市民来说是一种真正的乐趣",
+            BldType.GateTower => g + "\n\n这个门楼是一个美丽\n而壮观的入口",
             _ => "",
         };
     }
@@ -54,7 +54,7 @@ public sealed partial class ConstructionScript
         s += "\n\n" + (unhappy ? col.badRedTxt + "<b>不快乐</color></b>" : col.goodGreenTxt + "<b>快乐</color></b>");
         s += "\n" + (lb.employed ? col.goodGreenTxt + "•</color>  已被雇佣" : col.badRedTxt + "x</color>  未被雇佣");
         s += "\n" + mark(lb.foodStock > 0) + lb.foodStock + " 个月食物";
-        if (lb.type != 0) s += "\n" + mark(lb.teaStock > 0) + lb.teaStock + " 个月茶";
+        if (lb.type != BldType.Shack) s += "\n" + mark(lb.teaStock > 0) + lb.teaStock + " 个月茶";
         if (isGoodsHungry(lb.type))
         {
             s += "\n" + mark(lb.silkStock > 0) + lb.silkStock + " 个月丝绸";
@@ -81,7 +81,7 @@ public sealed partial class ConstructionScript
         line(it.workerSupply < it.workerDemand, "有工作可用", "有工作可用");
         line(checkAccess(lb, "market"), "市场已开放", "市场已开放");
         line(it.foodStockpile > 0, "城里的食物够多了", "城里的食物够多了");
-        if (lb.type != 0) line(it.teaStockpile > 0, "城里的茶够多了", "城市里的茶够多了");
+        if (lb.type != BldType.Shack) line(it.teaStockpile > 0, "城里的茶够多了", "城市里的茶够多了");
         if (isGoodsHungry(lb.type))
         {
             line(it.silkStockpile > 0, "城里的丝绸够多了", "城里的丝绸够多了");

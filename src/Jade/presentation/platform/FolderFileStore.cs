@@ -81,6 +81,27 @@ public sealed class FolderFileStore : IFileStore
         }
     }
 
+    public IReadOnlyList<string> list(string suffix)
+    {
+        try
+        {
+            return Directory.EnumerateFiles(dataFolder)
+                .Where(f => f.EndsWith(suffix, StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal).ToList();
+        }
+        catch (Exception e)
+        {
+            log.write("Can't list " + dataFolder + ": " + e.Message);
+            return Array.Empty<string>();
+        }
+    }
+
+    public DateTime? lastWritten(string path)
+    {
+        try { return File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null; }
+        catch { return null; }
+    }
+
     public string? keepAside(string path, string reason)
     {
         try

@@ -46,6 +46,22 @@ public interface IPreferences
     bool hasKey(string key);
     void deleteKey(string key);
     void deleteAll();
+    /// <summary>What opening the store found; the start-up sequence mends the progress from it.</summary>
+    PrefsOpening opening { get; }
+    /// <summary>Keys that were dropped on opening because their value had the wrong kind.</summary>
+    IReadOnlyList<string> ignoredKeys { get; }
+}
+
+public enum PrefsOpening
+{
+    /// <summary>No preferences yet: a first start.</summary>
+    New,
+    /// <summary>The preferences as last written.</summary>
+    File,
+    /// <summary>The file could not be read; its copy of the last good version stands in.</summary>
+    Backup,
+    /// <summary>Neither the file nor its copy could be read: no key survived.</summary>
+    Lost,
 }
 
 /// <summary>Files in the game's per-user data folder.</summary>
@@ -57,6 +73,10 @@ public interface IFileStore
     /// <summary>Writes through a temporary file and a rename, so a crash keeps the old file whole.</summary>
     bool writeAllAtomic(string path, ReadOnlySpan<byte> bytes);
     bool delete(string path);
+    /// <summary>The files directly in the data folder whose names end with the suffix, sorted by name.</summary>
+    IReadOnlyList<string> list(string suffix);
+    /// <summary>When the file was last written, or null when that can't be told.</summary>
+    DateTime? lastWritten(string path);
     /// <summary>Moves a damaged file out of the way under a new name; returns that name, or null.</summary>
     string? keepAside(string path, string reason);
 }
