@@ -38,6 +38,7 @@ public static class GameWindow
         var host = GameHost.Start(new HostOptions
         {
             dataDir = o.dataDir,
+            assetsDir = o.assetsDir,
             audio = audio,
             display = display,
             capture = capture,

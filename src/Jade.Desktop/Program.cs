@@ -11,7 +11,7 @@ public static class Program
             Console.Error.WriteLine("Run with --help for the list of flags.");
             return 2;
         }
-        var o = p.options with { assetsDir = AssetsFolder.find() ?? "" };
+        var o = p.options with { assetsDir = GameAssets.find() ?? "" };
         switch (p.mode)
         {
             case CommandLine.Mode.Help:

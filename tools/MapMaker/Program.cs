@@ -17,7 +17,7 @@ public static class Program
         for (int i = 0; i < args.Length; i++)
             if (args[i] == "--preview" && i + 1 < args.Length) preview = args[++i];
             else rest.Add(args[i]);
-        string assets = rest.Count > 0 ? rest[0] : GameAssets.sourceRoot();
+        string assets = rest.Count > 0 ? rest[0] : GameAssets.find() ?? "";
         var only = rest.Skip(1).ToHashSet();
         if (assets == "") { Console.Error.WriteLine("no assets folder found; pass it as the first argument"); return 2; }
         foreach (var (name, make) in Recipes.All)

@@ -11,7 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string assets = args.Length > 0 ? args[0] : GameAssets.sourceRoot();
+        string assets = args.Length > 0 ? args[0] : GameAssets.find() ?? "";
         var only = args.Skip(1).ToHashSet();
         if (assets == "") { Console.Error.WriteLine("no assets folder found; pass it as the first argument"); return 2; }
         string folder = Path.Combine(assets, "world maps");

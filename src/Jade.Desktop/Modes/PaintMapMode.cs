@@ -8,7 +8,7 @@ namespace Jade.Desktop.Modes;
 /// The developer's map painter (run with --paint-map NAME): the map seen from straight above, one
 /// square per tile. W S A D move, Tab and Left Shift zoom, F1–F7 choose land, water, block, fertile,
 /// forest, stone, copper (F8 fish, F9 strategic site, F10 end marker), the left button paints,
-/// Ctrl+S saves to "city maps/NAME.png" in the repository's assets, Ctrl+R starts from plain land.
+/// Ctrl+S saves to "city maps/NAME.png" in the assets folder (the checkout's when run from one), Ctrl+R starts from plain land.
 /// </summary>
 public static class PaintMapMode
 {
@@ -16,9 +16,7 @@ public static class PaintMapMode
 
     public static int Run(string name, DesktopOptions o)
     {
-        string assets = GameAssets.sourceRoot();
-        if (assets.Length == 0) assets = o.assetsDir;
-        if (assets.Length == 0)
+        if (o.assetsDir.Length == 0)
         {
             Console.Error.WriteLine("Can't find the assets folder to paint in.");
             return 1;
@@ -26,6 +24,7 @@ public static class PaintMapMode
         var lines = new List<string>();
         void log(string l) { Console.WriteLine(l); lines.Add(l); if (lines.Count > 6) lines.RemoveAt(0); }
 
+        var assets = new FolderAssets(o.assetsDir);
         var tool = new RegistrationScript(RegistrationScript.openOrNew(name, assets, NewMapSize, log), log);
         tool.startEndReg();
         if (!GameWindow.openWindow(o, "Map painter: " + name)) return 1;

@@ -22,14 +22,12 @@ public sealed class TerrainLayer : ISceneLayer
     bool haveTexture;
     string? city;
     object? gridSeen;
-    string? failedCity;
     float clock;
     /// <summary>The ground being drawn (for tests and the painting view).</summary>
     public TerrainMesh? mesh { get; private set; }
 
     public void load(RenderContext ctx)
     {
-        if (ctx.assetsDir.Length > 0) GameAssets.root = ctx.assetsDir;
         GroundPlaneLayer.enabled = false;
     }
 
@@ -62,15 +60,14 @@ public sealed class TerrainLayer : ISceneLayer
 
     public void unload() => release();
 
-    /// <summary>Which city to show: the current episode's, from the live grid when it belongs to that city.</summary>
+    /// <summary>The ground the game loaded for the current episode's city; none while it has not loaded it.</summary>
     void refresh()
     {
         string want = GlobalScript.r?.sceneryCityName() ?? "";
         var cs = ConstructionScript.r;
         bool live = cs != null && cs.cityScenery?.name == want && cs.cityScenery.terrain != null;
         object? grid = live ? cs!.tileGrid : null;
-        if (want == city && ReferenceEquals(grid, gridSeen) && (mesh != null || want == failedCity)) return;
-        if (!live && want == failedCity) return;
+        if (want == city && ReferenceEquals(grid, gridSeen)) return;
 
         TerrainMesh? built = null;
         if (live)
@@ -78,18 +75,8 @@ public sealed class TerrainLayer : ISceneLayer
             var terrain = cs!.cityScenery!.terrain!;
             built = new TerrainMesh(terrain, TerrainMesh.classesOf(cs.tileGrid, terrain), cs.cityScenery.theme);
         }
-        else if (want.Length > 0)
-        {
-            // The game has not set the city's ground up (yet): read the same files for the look only.
-            Action<string> log = l => Jade.Platform.r?.log.write(l);
-            var scenery = CityScenery.load(want, log);
-            var map = ConstructionScript.loadMapImage(want, log);
-            if (scenery.terrain != null && map != null)
-                built = new TerrainMesh(scenery.terrain, TerrainMesh.classesOf(map, scenery.terrain), scenery.theme);
-        }
         city = want;
         gridSeen = grid;
-        failedCity = built == null ? want : null;
         release();
         if (built != null) upload(built);
         mesh = built;

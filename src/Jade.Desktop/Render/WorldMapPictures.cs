@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Jade.Desktop.Ui;
 using Raylib_cs;
 
@@ -47,19 +46,12 @@ public sealed class WorldMapPictures : IDisposable
     Texture2D? map(string name)
     {
         if (maps.TryGetValue(name, out var t)) return t;
-        string path = Path.Combine(GameAssets.root, "world maps", name[MapPrefix.Length..] + ".png");
-        Texture2D? tex = null;
-        if (File.Exists(path))
-        {
-            var loaded = Raylib.LoadTexture(path);
-            if (loaded.Id != 0)
-            {
-                Raylib.GenTextureMipmaps(ref loaded);
-                Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
-                tex = loaded;
-            }
-        }
-        if (tex == null) log?.write("ERROR: can't read the world map picture " + path);
+        string file = GameAssets.worldMapName(name[MapPrefix.Length..]);
+        Action<string> write = l => log?.write(l);
+        var assets = Jade.Platform.r?.assets ?? GameAssets.open(null);
+        var img = assets.read(file, write) is { } bytes ? Png.decode(bytes, write, "world map " + file) : null;
+        Texture2D? tex = img == null ? null : Textures.upload(img.rgba, img.width, img.height, TextureFilter.Trilinear, mipmaps: true);
+        if (tex == null) log?.write("ERROR: can't read the world map picture " + file);
         maps[name] = tex;
         return tex;
     }
@@ -67,20 +59,7 @@ public sealed class WorldMapPictures : IDisposable
     static void blit(Texture2D t, Rectangle dst, Rgba tint) =>
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dst, Vector2.Zero, 0, UiRenderer.col(tint));
 
-    static unsafe Texture2D upload(IconCanvas c)
-    {
-        var bytes = c.rgba();
-        var h = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        try
-        {
-            var img = new Image { Data = (void*)h.AddrOfPinnedObject(), Width = c.size, Height = c.size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var tex = Raylib.LoadTextureFromImage(img);
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            return tex;
-        }
-        finally { h.Free(); }
-    }
+    static Texture2D upload(IconCanvas c) => Textures.upload(c.rgba(), c.size, c.size, TextureFilter.Trilinear, mipmaps: true);
 
     public void Dispose()
     {

@@ -4,12 +4,12 @@ namespace Jade.Desktop.Ui;
 
 /// <summary>
 /// The game's pictures, painted in code: the twelve resource icons (0–11) and the named pictures
-/// "play", "pause", "stockpile", the alert sign over a troubled home and the two message markers
-/// (an army on the way, a demand). Bold shapes with dark outlines so they read at 24 px.
+/// "play", "pause", "stockpile", the alert sign over a troubled home, the two message markers
+/// (an army on the way, a demand) and the city hall's advisor posts (an advisor, a vacant seat, a lock). Bold shapes with dark outlines so they read at 24 px.
 /// </summary>
 public static class IconArt
 {
-    public static readonly string[] Named = { "play", "pause", "stockpile", "alert", "markerArmy", "markerDemand" };
+    public static readonly string[] Named = { "play", "pause", "stockpile", "alert", "markerArmy", "markerDemand", "advisor", "emptyPost", "locked" };
 
     static readonly Rgba Ink = new(62, 42, 28);
     const float W = 5f;
@@ -47,6 +47,9 @@ public static class IconArt
             case "alert": alert(c); break;
             case "markerArmy": markerArmy(c); break;
             case "markerDemand": markerDemand(c); break;
+            case "advisor": advisor(c); break;
+            case "emptyPost": emptyPost(c); break;
+            case "locked": locked(c); break;
             default: c.part(box(64, 64, 40, 40, 8), new Rgba(200, 190, 170), Ink, W); break;
         }
         return c;
@@ -274,5 +277,39 @@ public static class IconArt
         c.stroke(subtract(circle(64, 50, 18), box(52, 62, 14, 12)), 9, Ink);
         c.fill(capsule(64, 68, 64, 76, 5), Ink);
         c.fill(circle(64, 94, 7f), Ink);
+    }
+
+    // An advisor of the hall: a court official in a robe and a black winged hat, in white so that the
+    // posts can tint each one's robe.
+    static void advisor(IconCanvas c)
+    {
+        var robe = new Rgba(236, 236, 236);
+        c.part(union(ellipse(64, 118, 46, 36), box(64, 100, 30, 18, 6)), robe, Ink, W);
+        c.part(polygon(50, 84, 64, 104, 78, 84), new Rgba(250, 246, 236), Ink, 3);
+        c.part(circle(64, 58, 24), new Rgba(246, 214, 176), Ink, W);
+        c.part(box(64, 32, 22, 10, 4), new Rgba(40, 36, 34), Ink, 3);
+        c.part(capsule(22, 34, 106, 34, 4), new Rgba(40, 36, 34), Ink, 2.5f);
+        c.fill(circle(56, 60, 2.6f), Ink);
+        c.fill(circle(72, 60, 2.6f), Ink);
+    }
+
+    // A vacant post: an empty chair of office.
+    static void emptyPost(IconCanvas c)
+    {
+        var wood = new Rgba(176, 110, 64);
+        c.part(box(64, 46, 30, 30, 6), wood, Ink, W);
+        c.part(box(64, 84, 40, 8, 3), new Rgba(196, 130, 78), Ink, W);
+        c.part(box(34, 106, 5, 16, 2), wood, Ink, 3.5f);
+        c.part(box(94, 106, 5, 16, 2), wood, Ink, 3.5f);
+        c.fill(box(64, 46, 16, 16, 4), new Rgba(150, 52, 40));
+    }
+
+    // A post the hall's stage does not open yet: a padlock.
+    static void locked(IconCanvas c)
+    {
+        c.stroke(subtract(circle(64, 50, 24), box(64, 70, 30, 20)), 10, new Rgba(120, 116, 110));
+        c.part(box(64, 82, 36, 30, 6), new Rgba(170, 150, 110), Ink, W);
+        c.fill(circle(64, 78, 6), Ink);
+        c.fill(box(64, 90, 3, 9, 1), Ink);
     }
 }

@@ -179,7 +179,12 @@ public sealed partial class BattleScript : Manager
     public readonly Fader fader = new();
     public readonly BldAnimScript bldAnim = new();
 
-    internal override void awake() => r = this;
+    internal override void awake()
+    {
+        r = this;
+        build(ui);
+        ui.closablePanels.Add((ui.get<UiElement>("battleUI"), () => flee(true)));
+    }
     internal override void unregister() { if (r == this) r = null!; }
 
     /// <summary>The scene point of a grid place.</summary>

@@ -147,6 +147,9 @@ public sealed partial class GlobalScript
             InventoryScript.r.updateAllValueUIs();
             if (startup)
             {
+                // The type table may still hold the bonuses of the city played before (its hall's
+                // yield, its advisors); the loaded city gives its own again from a fresh table.
+                ConstructionScript.r.defineBuildingTypes();
                 currentCampaign = d.campaign;
                 currentEpisode = d.campaign.episodes[d.campaign.currentEpisodeIndex];
                 freeMode = d.freeMode;
@@ -166,6 +169,7 @@ public sealed partial class GlobalScript
             cs.loadFire();
             cs.loadGodAndAdvisorEffects();
             InventoryScript.r.updateAllValueUIs();
+            if (startup) world.resumeConflict();
         }
         finally { loading = false; }
     }

@@ -69,6 +69,7 @@ public sealed partial class ConstructionScript : Manager
         BuildMenuPanels.build(ui);
         takeWidgets();
         takeBldPanelWidgets();
+        takeAdminWidgets();
     }
 
     internal override void start()
@@ -102,12 +103,6 @@ public sealed partial class ConstructionScript : Manager
         workerPrioList = new List<LocalBuilding>();
     }
 
-    /// <summary>Hides the city hall, advisor, imperial actions, resource, trade and throw-away panels.</summary>
-    public void closeSpecialPanels()
-    {
-        InventoryScript.r.throwPanel.visible = false;
-        if (tradeRoutesPanel != null) tradeRoutesPanel.visible = false;
-    }
 
     /// <summary>What the player can afford changed: refresh the cost line of the chosen type, if one is chosen.</summary>
     public void refreshSelectedBuildReqs()

@@ -56,7 +56,9 @@ public sealed partial class ConstructionScript
                 hiredAdvisors[i] = 99;
             }
             updateCityHallPanel();
+            // The posts are gone: neither the hall's panel nor its list of advisors may stay open.
             if (ui.find("cityHallPanel") is { } hall) hall.visible = false;
+            if (ui.find("advisorPanel") is { } list) list.visible = false;
         }
         if (lb.type == BldType.Palace && ui.find("impActPanel") is { } imp) imp.visible = false;
         if (lb.type == BldType.TradeStation && lb.tradeCity != 99)

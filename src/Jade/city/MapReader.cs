@@ -15,15 +15,19 @@ public sealed partial class ConstructionScript
     public void loadCityGround(string city)
     {
         Action<string> w = log.write;
-        cityScenery = CityScenery.load(city, w);
-        cityMap = loadMapImage(city, w);
+        var assets = Platform.r.assets;
+        cityScenery = CityScenery.load(city, w, assets);
+        cityMap = loadMapImage(city, w, assets);
         gridSetup();
     }
 
     /// <summary>The map image of a city, or null after a log line.</summary>
-    public static PngImage? loadMapImage(string city, Action<string> log, string? baseDir = null)
+    public static PngImage? loadMapImage(string city, Action<string> log, string? baseDir = null) =>
+        loadMapImage(city, log, GameAssets.open(baseDir));
+
+    public static PngImage? loadMapImage(string city, Action<string> log, IAssets assets)
     {
-        byte[]? bytes = GameAssets.readFile(GameAssets.cityMapPath(city, baseDir), log);
+        byte[]? bytes = assets.read(GameAssets.cityMapName(city), log);
         if (bytes == null) return null;
         var img = Png.decode(bytes, log, "city map " + city);
         if (img != null) img.name = city;

@@ -113,9 +113,6 @@ public sealed partial class ConstructionScript
         if (lb.type != BldType.TradeStation) UIScript.r.newCollectPop(lb);
     }
 
-    /// <summary>An advisor holds one of the three posts.</summary>
-    public bool hasAdvisor(int nr) => Array.IndexOf(hiredAdvisors, (byte)nr) >= 0;
-
     void abandonResidence(LocalBuilding lb)
     {
         lb.unhappy = 0;

@@ -3,21 +3,6 @@ namespace Jade;
 // Operations that placement and the build menu call but that belong to mechanics still to come.
 // Each is empty until its mechanic fills it; delete the stand-in and its line in StandInTests when the real one arrives.
 
-public sealed partial class ConstructionScript
-{
-    /// <summary>Recomputes the extra tax the residences would yield (city hall).</summary>
-    [StandIn("city hall")]
-    public void updateExtraTaxAmount() { }
-
-    /// <summary>The advisors' short and long texts (advisors).</summary>
-    [StandIn("advisors")]
-    public void setAdvisorTexts() { }
-
-    /// <summary>The city hall panel's texts and buttons (city hall).</summary>
-    [StandIn("city hall")]
-    public void updateCityHallPanel() { }
-}
-
 public sealed partial class TutorialScript
 {
     /// <summary>Moves the tutorial's pointers on to indicator n (tutorial).</summary>
@@ -41,11 +26,4 @@ public sealed partial class WalkerScript
     /// <summary>Sends a walker out of an inhabited residence (walkers).</summary>
     [StandIn("walkers")]
     public void newWalker(ConstructionScript.LocalBuilding lb) { }
-}
-
-public sealed partial class ConstructionScript
-{
-    /// <summary>Applies the hired advisors' and the gods' effects of a loaded city again (advisors).</summary>
-    [StandIn("advisors")]
-    public void loadGodAndAdvisorEffects() { }
 }

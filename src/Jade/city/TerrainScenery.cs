@@ -28,13 +28,15 @@ public sealed class CityScenery
     public List<List<Vector2>> shipRoutes = new();
 
     /// <summary>Loads a city's scenery; a missing or damaged part leaves it out with a log line.</summary>
-    public static CityScenery load(string city, Action<string> log, string? baseDir = null)
+    public static CityScenery load(string city, Action<string> log, string? baseDir = null) =>
+        load(city, log, GameAssets.open(baseDir));
+
+    public static CityScenery load(string city, Action<string> log, IAssets assets)
     {
         var s = new CityScenery { name = city };
-        string folder = GameAssets.cityFolder(city, baseDir);
-        byte[]? t = GameAssets.readFile(Path.Combine(folder, "terrain.bin"), log);
+        byte[]? t = assets.read(GameAssets.cityFileName(city, "terrain.bin"), log);
         if (t != null) s.terrain = CityTerrain.read(t, log, city);
-        byte[]? text = GameAssets.readFile(Path.Combine(folder, "scenery.txt"), log);
+        byte[]? text = assets.read(GameAssets.cityFileName(city, "scenery.txt"), log);
         if (text != null) s.parse(Encoding.UTF8.GetString(text), log);
         return s;
     }

@@ -14,6 +14,8 @@ public sealed class HeadlessOptions
 public sealed class HostOptions
 {
     public string dataDir = "";
+    /// <summary>The assets folder the host found; empty reads the default one.</summary>
+    public string assetsDir = "";
     public IRandom? random;
     public IAudio? audio;
     public IDisplay? display;
@@ -66,7 +68,8 @@ public sealed class GameHost : IDisposable
         prefs = new FilePreferences(files, log);
         var ui = new UiModel(log);
         Hud.build(ui);
-        platform = new Platform(log, o.random ?? new SeededRandom(Environment.TickCount), prefs, files,
+        var assets = GameAssets.open(string.IsNullOrWhiteSpace(o.assetsDir) ? null : o.assetsDir);
+        platform = new Platform(log, o.random ?? new SeededRandom(Environment.TickCount), prefs, files, assets,
             o.audio ?? new RecordingAudio(), o.display ?? new HeadlessDisplay(), o.capture ?? new NoCapture(),
             new Scheduler(log), ui);
     }

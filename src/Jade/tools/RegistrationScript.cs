@@ -136,7 +136,9 @@ public sealed class RegistrationScript
     }
 
     /// <summary>Writes the picture as "city maps/" + its name + ".png" under the assets folder; false after a log line.</summary>
-    public bool saveImg(string assetsDir)
+    public bool saveImg(string assetsDir) => saveImg(new FolderAssets(assetsDir));
+
+    public bool saveImg(IAssets assets)
     {
         string name = regTexture.name.Length > 0 ? regTexture.name : "unnamed";
         if (name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains("..", StringComparison.Ordinal))
@@ -144,31 +146,27 @@ public sealed class RegistrationScript
             log("ERROR: can't save map '" + name + "': not a file name");
             return false;
         }
-        string path = GameAssets.cityMapPath(name, assetsDir);
-        try
+        string file = GameAssets.cityMapName(name);
+        if (!assets.write(file, Png.encode(regTexture), log))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string tmp = path + ".tmp";
-            File.WriteAllBytes(tmp, Png.encode(regTexture));
-            File.Move(tmp, path, true);
-            log("saved " + path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log("ERROR: can't save map " + path + ": " + e.Message);
+            log("ERROR: can't save map " + file + " in " + assets.folder);
             return false;
         }
+        log("saved " + file + " in " + assets.folder);
+        return true;
     }
 
     /// <summary>The named map from the assets folder, or a new all-land picture of the given size.</summary>
-    public static PngImage openOrNew(string name, string assetsDir, int size, Action<string> log)
+    public static PngImage openOrNew(string name, string assetsDir, int size, Action<string> log) =>
+        openOrNew(name, new FolderAssets(assetsDir), size, log);
+
+    public static PngImage openOrNew(string name, IAssets assets, int size, Action<string> log)
     {
-        string path = GameAssets.cityMapPath(name, assetsDir);
+        string file = GameAssets.cityMapName(name);
         PngImage? img = null;
-        if (File.Exists(path))
+        if (assets.exists(file))
         {
-            byte[]? bytes = GameAssets.readFile(path, log);
+            byte[]? bytes = assets.read(file, log);
             if (bytes != null) img = Png.decode(bytes, log, "city map " + name);
         }
         if (img == null || img.width != img.height)

@@ -34,6 +34,13 @@ public sealed partial class WorldScript
         public string goodsHeading = "";
         public string partnerLine = "";
         public bool interactionPanelShown;
+        /// <summary>The interaction sub-panel's text (part 0).</summary>
+        public string interactionText = "";
+        /// <summary>Parts of the sub-panel: 0 text, 1 unused, 2 attack option, 3 gift row, 4 demand row, 5 break-free option.</summary>
+        public readonly bool[] interactionParts = { true, false, false, false, false, false };
+        public string attackOptionLabel = "<size=37>攻击！";
+        /// <summary>A foreign settlement may be raided as well as conquered.</summary>
+        public bool raidOptionShown;
         public bool requestPanelShown;
         public string requestText = "";
     }

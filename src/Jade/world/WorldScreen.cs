@@ -18,7 +18,7 @@ public static class WorldScreen
     static readonly string[] overMap =
     {
         "resourceBar", "timeButton", "daySlider", "pausePanel",
-        "announcementPanel", "infoBox", "invChangeCont",
+        "announcementPanel", "infoBox", "invChangeCont", "dispatchPanel", "battleAnnouncementPanel", "battleInfoPanel",
     };
 
     public static void build(UiModel ui)
@@ -69,6 +69,7 @@ public static class WorldScreen
             SoundScript.r.playClosePanel();
         };
         panel.add(close);
+        WarScreen.build(ui, panel);
 
         ui.closablePanels.Add((screen, () => WorldScript.r.openCity()));
     }
@@ -195,5 +196,6 @@ public static class WorldScreen
         ui.get<UiLabel>("worldCityWaiting").text = p.diplomatAreaShown ? p.waitingText : "";
         ui.get<UiElement>("worldCityRequest").visible = p.requestPanelShown;
         ui.get<UiLabel>("worldCityRequestText").text = p.requestText;
+        WarScreen.sync(world, ui);
     }
 }

@@ -91,46 +91,9 @@ public sealed partial class WorldScript : Manager
         thanksFromEmperor = false;
     }
 
-    // --- Filled by diplomacy: requests, trade opening, rebellions, messages under way, tribute. ---
-
-    /// <summary>Diplomacy fills this: an unmet request or tribute expires at its deadline.</summary>
-    [StandIn("diplomacy")]
-    public void checkRequests(City c) { }
-
-    /// <summary>Diplomacy fills this: trade opens or closes with the city's opinion.</summary>
-    [StandIn("diplomacy")]
-    public void openCloseTrade(City c) { }
-
-    /// <summary>Diplomacy fills this: an unhappy imperial city may rebel, a pleased one returns.</summary>
-    [StandIn("diplomacy")]
-    public void checkRebellion(City c) { }
-
-    /// <summary>Diplomacy fills this: diplomats and warnings that arrive this month take effect.</summary>
-    [StandIn("diplomacy")]
-    public void checkWaitingInterractions() { }
-
-    /// <summary>The year change: tribute falls due. Diplomacy fills this.</summary>
-    [StandIn("diplomacy")]
-    public void checkTribute() { }
-
     /// <summary>The open trade station's volume gauge follows the month.</summary>
     void refreshTradePanel() => ConstructionScript.r.updateTradeVolSlider();
 
-    // --- Filled by the army rules: aggression, the battle month, the army's return. ---
-
-    /// <summary>The start of every third month: hostile cities may plan an attack. The army rules fill this.</summary>
-    [StandIn("army")]
-    public void aiAggression() { }
-
-    /// <summary>The battle month: the army rules fill this with the announcement panel.</summary>
-    [StandIn("army")]
-    public void beforeBattle(bool testing) { }
-
-    /// <summary>A dispatched army comes home: the army rules fill this.</summary>
-    [StandIn("army")]
-    public void armyReturns() { }
-
     /// <summary>Shows the army marching on the world map; it has no picture.</summary>
-    [StandIn("army")]
     public void displayArmy() { }
 }

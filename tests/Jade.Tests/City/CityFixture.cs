@@ -86,7 +86,7 @@ public sealed class CityFixture : IDisposable
     }
 
     /// <summary>Stops the game and starts it again on the same data folder, as a player restarting.</summary>
-    public void restart(int seed = 1) => game.restart(seed);
+    public void restart() => game.restart();
 
     public void Dispose() => game.Dispose();
 }

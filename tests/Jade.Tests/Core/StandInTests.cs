@@ -12,17 +12,6 @@ public class StandInTests
     /// <summary>One line per stand-in, grouped by mechanic: "Manager.member (mechanic)".</summary>
     static readonly string[] Expected =
     {
-        "ConstructionScript.cityHallTxt (city hall)",
-        "ConstructionScript.openCityHallPanel (city hall)",
-        "ConstructionScript.palaceTxt (city hall)",
-        "ConstructionScript.updateCityHallPanel (city hall)",
-        "ConstructionScript.updateExtraTaxAmount (city hall)",
-
-        "ConstructionScript.loadGodAndAdvisorEffects (advisors)",
-        "ConstructionScript.reverseAdvisorEffect (advisors)",
-        "ConstructionScript.setAdvisorTexts (advisors)",
-
-        "ConstructionScript.openimpActPanel (imperial actions)",
 
         "EventScript.checkReminders (random events)",
         "EventScript.chooseRandomEvent (random events)",
@@ -48,17 +37,6 @@ public class StandInTests
 
         "WalkerScript.setUpShips (ships)",
         "WalkerScript.yearlyEvents (ships)",
-
-        "WorldScript.checkRebellion (diplomacy)",
-        "WorldScript.checkRequests (diplomacy)",
-        "WorldScript.checkTribute (diplomacy)",
-        "WorldScript.checkWaitingInterractions (diplomacy)",
-        "WorldScript.openCloseTrade (diplomacy)",
-
-        "WorldScript.aiAggression (army)",
-        "WorldScript.armyReturns (army)",
-        "WorldScript.beforeBattle (army)",
-        "WorldScript.displayArmy (army)",
     };
 
     /// <summary>Operations that do nothing on purpose, and are not waiting for a mechanic.</summary>
@@ -68,6 +46,7 @@ public class StandInTests
         "Manager.start",               // a manager without start-up work
         "Manager.update",              // a manager without per-frame work
         "RecordingAudio.stopEffects",  // the headless audio only records what is played
+        "WorldScript.displayArmy",     // a marching army has no picture on the world map
     };
 
     const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance

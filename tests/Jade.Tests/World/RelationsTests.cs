@@ -82,9 +82,13 @@ public class RelationsTests
         using var f = new WorldFixture();
         f.use(city(0), city(3));
         f.host.AdvanceDays(30 * 5);
+        f.world.conflictData.enemyCity = 1;
+        f.world.conflictData.battleType = 4;
         f.world.conflictData.battleMonth = TimeScript.r.totalMonths - 3;
         f.host.AdvanceDays(30);
         Assert.Equal(TimeScript.r.totalMonths, f.world.conflictData.battleMonth);
+        // The battle is met in the month the game noticed it.
+        Assert.True(f.host.Ui.get<UiElement>("battleAnnouncementPanel").visible);
     }
 
     [Fact]

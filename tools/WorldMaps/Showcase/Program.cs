@@ -23,7 +23,7 @@ public static class Program
         string output = Path.GetFullPath(args[0]);
         Directory.CreateDirectory(output);
         var scenes = args.Length > 1 ? args[1..] : allScenes;
-        string? assets = AssetsFolder.find();
+        string? assets = GameAssets.find();
         if (assets == null) { Console.Error.WriteLine("no assets folder"); return 2; }
         if (!GameWindow.openWindow(new DesktopOptions { width = 1280, height = 720 }, "Showcase")) return 1;
         var ui = new UiRenderer(Path.Combine(assets, "fonts"), null);

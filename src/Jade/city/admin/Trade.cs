@@ -214,6 +214,7 @@ public sealed partial class ConstructionScript
             if (lb.type != 20 || lb.tradeCity == 99 || lb.ruins) continue;
             linkTradePartner(lb);
         }
+        refreshTradeViews();
     }
 
     /// <summary>A loaded or kept station serves its partner again, if the partner still trades and no other station holds it.</summary>
@@ -256,7 +257,7 @@ public sealed partial class ConstructionScript
     void refreshTradeViews()
     {
         if (currentLb is { type: 20 } lb && bldPanelOpen) displayBldPanel(lb);
-        if (tradeRoutesPanel.visible) updateTradeRoutesPanel();
+        if (tradeRoutesPanel is { visible: true }) updateTradeRoutesPanel();
     }
 
     // ---- the station's text ----

@@ -35,7 +35,14 @@ public sealed class FolderFileStore : IFileStore
         }
     }
 
-    public bool writeAllAtomic(string path, ReadOnlySpan<byte> bytes)
+    public bool writeAllAtomic(string path, ReadOnlySpan<byte> bytes) => writeAtomic(path, bytes, log.write, failWrite);
+
+    /// <summary>
+    /// A whole file written through a temporary file and a rename, so that a crash or a full disk keeps the
+    /// old file whole; every writer of the game (saves, preferences, the map painter) comes here.
+    /// False after a log line; failWrite fails a chosen stage, for tests.
+    /// </summary>
+    public static bool writeAtomic(string path, ReadOnlySpan<byte> bytes, Action<string> log, Func<string, WriteStage, bool>? failWrite = null)
     {
         string tmp = path + ".tmp";
         try
@@ -60,7 +67,7 @@ public sealed class FolderFileStore : IFileStore
         }
         catch (Exception e)
         {
-            log.write("Can't write " + path + ": " + e.Message);
+            log("Can't write " + path + ": " + e.Message);
             try { if (File.Exists(tmp)) File.Delete(tmp); } catch { /* nothing more to do */ }
             return false;
         }

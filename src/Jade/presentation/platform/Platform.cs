@@ -13,6 +13,8 @@ public sealed class Platform
     public readonly IRandom random;
     public readonly IPreferences prefs;
     public readonly IFileStore files;
+    /// <summary>The game's own content: city maps, scenery, world map pictures.</summary>
+    public readonly IAssets assets;
     public readonly IAudio audio;
     public readonly IDisplay display;
     public readonly IScreenCapture capture;
@@ -21,10 +23,10 @@ public sealed class Platform
     /// <summary>The pointer (first touch, or the mouse) in screen pixels, as the input layer last saw it.</summary>
     public readonly PointerState pointer = new();
 
-    public Platform(GameLog log, IRandom random, IPreferences prefs, IFileStore files, IAudio audio,
+    public Platform(GameLog log, IRandom random, IPreferences prefs, IFileStore files, IAssets assets, IAudio audio,
         IDisplay display, IScreenCapture capture, Scheduler scheduler, UiModel ui)
     {
-        this.log = log; this.random = random; this.prefs = prefs; this.files = files; this.audio = audio;
+        this.log = log; this.random = random; this.prefs = prefs; this.files = files; this.assets = assets; this.audio = audio;
         this.display = display; this.capture = capture; this.scheduler = scheduler; this.ui = ui;
     }
 }
@@ -79,6 +81,20 @@ public interface IFileStore
     DateTime? lastWritten(string path);
     /// <summary>Moves a damaged file out of the way under a new name; returns that name, or null.</summary>
     string? keepAside(string path, string reason);
+}
+
+/// <summary>
+/// The game's own content, by names relative to the assets folder ("city maps/Beijing.png"). Reading a
+/// missing or unreadable file gives null after a log line; only the developer's tools write.
+/// </summary>
+public interface IAssets
+{
+    /// <summary>The folder the names are relative to, for messages and the developer's tools.</summary>
+    string folder { get; }
+    bool exists(string name);
+    byte[]? read(string name, Action<string> log);
+    /// <summary>Writes through a temporary file and a rename; false after a log line.</summary>
+    bool write(string name, ReadOnlySpan<byte> bytes, Action<string> log);
 }
 
 /// <summary>One music channel and one effects channel, addressed by clip name.</summary>

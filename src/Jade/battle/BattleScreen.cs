@@ -1,0 +1,142 @@
+namespace Jade;
+
+// The battle's interface: the title, the turn timer, the balance bar with its number and explanation,
+// the morale gauge with both morale values, the tactic button with its indicators, the flee button,
+// the opening and closing panel and the one-time explanation.
+public sealed partial class BattleScript
+{
+    public bool battleUiShown;
+    public string battleTitle = "";
+    /// <summary>Seconds left in the turn, as the timer gauge shows.</summary>
+    public float turnTimer;
+    public float balanceGauge;
+    public string balanceNumber = "";
+    public string balanceText = "";
+    /// <summary>The player's share of both sides' morale, 0…1.</summary>
+    public float moraleGauge = 0.5f;
+    /// <summary>Tactic indicators shown (3, or 5 with the general) and lit (still to use).</summary>
+    public int tacticIndicators, tacticsLit;
+    public bool infoPanelShown, startButtonShown, continueButtonShown, explanationShown;
+    public string infoTitle = "", infoText = "";
+
+    public const int MaxTactics = 5;
+    static readonly Rgba tacticLit = new(224, 145, 140), tacticSpent = new(246, 246, 246);
+
+    internal override void update() => syncBattleUi();
+
+    public static void build(UiModel ui)
+    {
+        var root = new UiElement("battleUI").at(Anchor.Stretch, 0, 0, 0, 0);
+        root.visible = false;
+        ui.root.add(root);
+
+        var top = new UiPanel("battleTopPanel") { background = Hud.Parchment, border = Hud.Edge, rounding = 14 };
+        top.at(Anchor.Top, 0, 12, 900, 210);
+        root.add(top);
+        top.add(label("battleTitle", Anchor.Top, 0, 8, 860, 54, 40, TextAlign.Center));
+        // The balance bar: the turn's draw, high favours us.
+        top.add(label("battleBalanceCaption", Anchor.TopLeft, 24, 66, 160, 44, 28, TextAlign.Left)).text = "本回合优势";
+        var balance = new UiSlider("battleBalanceGauge") { minValue = 0, maxValue = 100, interactable = false, blocksPointer = false };
+        balance.at(Anchor.TopLeft, 190, 72, 520, 34);
+        top.add(balance);
+        top.add(label("battleBalanceNumber", Anchor.TopLeft, 720, 64, 150, 48, 36, TextAlign.Left));
+        top.add(label("battleBalanceText", Anchor.TopLeft, 190, 108, 520, 40, 28, TextAlign.Center));
+        // Morale: our share of both sides' morale, with the two values at its ends.
+        top.add(label("battlePlayerMorale", Anchor.TopLeft, 24, 150, 160, 48, 30, TextAlign.Left));
+        var morale = new UiSlider("battleMoraleGauge") { minValue = 0, maxValue = 1, interactable = false, blocksPointer = false };
+        morale.at(Anchor.TopLeft, 190, 160, 520, 28);
+        top.add(morale);
+        top.add(label("battleEnemyMorale", Anchor.TopLeft, 720, 150, 160, 48, 30, TextAlign.Left));
+
+        var timer = new UiSlider("battleTurnTimer") { minValue = 0, maxValue = 6, interactable = false, blocksPointer = false };
+        timer.at(Anchor.Top, 0, 228, 600, 20);
+        root.add(timer);
+
+        var tactic = new UiButton("tacticButton", "<b>战术</b>  T") { fontSize = 38, color = new Rgba(255, 248, 236), background = Hud.Lacquer, border = Hud.Edge };
+        tactic.at(Anchor.BottomLeft, 40, 40, 260, 100);
+        tactic.onPress = () => r.useTactic();
+        root.add(tactic);
+        for (int i = 0; i < MaxTactics; i++)
+        {
+            var ind = new UiPanel("tacticInd" + i) { background = tacticLit, border = Hud.Edge, rounding = 10, blocksPointer = false };
+            ind.at(Anchor.BottomLeft, 40 + i * 52, 152, 40, 40);
+            root.add(ind);
+        }
+        var flee = new UiButton("fleeButton", "撤退  Esc") { fontSize = 36, color = Hud.Ink, background = Hud.Parchment, border = Hud.Edge };
+        flee.at(Anchor.BottomRight, 40, 40, 220, 90);
+        flee.onPress = () => r.flee(true);
+        root.add(flee);
+
+        var info = new UiPanel("battleInfoPanel") { background = Hud.Parchment, border = Hud.Lacquer, rounding = 18 };
+        info.at(Anchor.Center, 0, 0, 760, 460);
+        info.visible = false;
+        ui.root.add(info);
+        info.add(label("battleInfoTitle", Anchor.Top, 0, 24, 700, 120, 48, TextAlign.Center));
+        info.add(label("battleInfoText", Anchor.Top, 0, 150, 680, 170, 32, TextAlign.Center));
+        var start = new UiButton("battleStartButton", "<b>开战！</b>  Enter") { fontSize = 40, color = new Rgba(255, 248, 236), background = Hud.Lacquer, border = Hud.Edge };
+        start.at(Anchor.Bottom, 0, 30, 320, 96);
+        start.onPress = () => { SoundScript.r.playButtonPress(); r.startBattle(); };
+        info.add(start);
+        var cont = new UiButton("battleContinueButton", "<b>继续</b>  Enter") { fontSize = 40, color = Hud.Ink, background = Hud.Parchment, border = Hud.Edge };
+        cont.at(Anchor.Bottom, 0, 30, 320, 96);
+        cont.onPress = () => { SoundScript.r.playButtonPress(); r.continueFromBattle(); };
+        info.add(cont);
+
+        var expl = new UiPanel("battleExplanation") { background = new Rgba(255, 255, 255, 240), border = Hud.Edge, rounding = 14 };
+        expl.at(Anchor.Left, 40, 0, 440, 420);
+        expl.visible = false;
+        ui.root.add(expl);
+        expl.add(label("battleExplanationText", Anchor.Top, 0, 16, 400, 300, 28, TextAlign.Left)).text =
+            "<b>战斗如何进行</b>\n每回合6秒。回合开始时抽出优势值（0–100）：越高对我方越有利，回合结束时决定双方前排的伤亡。\n"
+            + "按<b>战术</b>可把本回合优势提高10。\n士气耗尽或士兵全部倒下的一方战败。\n防御塔每隔一回合向进攻方射箭。";
+        var ok = new UiButton("battleExplanationOk", "明白了") { fontSize = 32, color = Hud.Ink };
+        ok.at(Anchor.Bottom, 0, 20, 200, 70);
+        ok.onPress = () => { r.explanationShown = false; SoundScript.r.playClosePanel(); };
+        expl.add(ok);
+    }
+
+    static UiLabel label(string name, Anchor a, float x, float y, float w, float h, float size, TextAlign align)
+    {
+        var l = new UiLabel(name) { fontSize = size, color = Hud.Ink, align = align };
+        l.at(a, x, y, w, h);
+        return l;
+    }
+
+    /// <summary>Writes the battle's state into its interface elements.</summary>
+    public void syncBattleUi()
+    {
+        if (ui.find("battleUI") is not UiElement root) return;
+        root.visible = battleUiShown;
+        var info = ui.get<UiElement>("battleInfoPanel");
+        if (info.visible != infoPanelShown)
+        {
+            info.visible = infoPanelShown;
+            if (infoPanelShown) info.toFront();
+        }
+        ui.get<UiElement>("battleExplanation").visible = explanationShown && inBattle;
+        if (!battleUiShown && !infoPanelShown) return;
+        ui.get<UiLabel>("battleTitle").text = battleTitle;
+        ui.get<UiSlider>("battleBalanceGauge").value = balanceGauge;
+        ui.get<UiLabel>("battleBalanceNumber").text = balanceNumber;
+        ui.get<UiLabel>("battleBalanceText").text = balanceText;
+        ui.get<UiLabel>("battlePlayerMorale").text = "我方士气  <b>" + pMorale + "</b>";
+        ui.get<UiLabel>("battleEnemyMorale").text = "<b>" + eMorale + "</b>  敌方";
+        ui.get<UiSlider>("battleMoraleGauge").value = moraleGauge;
+        var timer = ui.get<UiSlider>("battleTurnTimer");
+        timer.maxValue = turnDuration;
+        timer.value = turnTimer;
+        bool running = inBattle && battleHasStarted && !battleHasEnded;
+        ui.get<UiButton>("tacticButton").interactable = running;
+        ui.get<UiButton>("fleeButton").visible = running;
+        for (int i = 0; i < MaxTactics; i++)
+        {
+            var ind = ui.get<UiPanel>("tacticInd" + i);
+            ind.visible = i < tacticIndicators;
+            ind.background = i < tacticsLit ? tacticLit : tacticSpent;
+        }
+        ui.get<UiLabel>("battleInfoTitle").text = infoTitle;
+        ui.get<UiLabel>("battleInfoText").text = infoText;
+        ui.get<UiButton>("battleStartButton").visible = startButtonShown;
+        ui.get<UiButton>("battleContinueButton").visible = continueButtonShown;
+    }
+}

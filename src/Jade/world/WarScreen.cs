@@ -1,0 +1,180 @@
+namespace Jade;
+
+/// <summary>
+/// The world map's diplomacy and war controls: the city panel's diplomat and attack buttons, the
+/// interaction sub-panel with its gift and demand rows, the request button, the army dispatch panel
+/// and the battle month's announcement panel.
+/// </summary>
+public static class WarScreen
+{
+    static readonly Rgba White = new(255, 248, 236);
+
+    /// <summary>Adds the diplomat area and the sub-panel to the city panel, and the two war panels to the screen.</summary>
+    public static void build(UiModel ui, UiPanel cityPanel)
+    {
+        var gifts = button("giftDemandButton", "<b>外交</b>", 32, Anchor.TopLeft, 24, 440, 200, 64);
+        gifts.onPress = () => WorldScript.r.openInterraction("giftDemand");
+        cityPanel.add(gifts);
+        var attack = button("attackButton", "攻击", 32, Anchor.TopLeft, 236, 440, 200, 64);
+        attack.color = White;
+        attack.background = Hud.Lacquer;
+        attack.onPress = () => WorldScript.r.openInterraction("attack");
+        cityPanel.add(attack);
+
+        var meet = button("meetRequestButton", "满足请求", 28, Anchor.Bottom, 0, 8, 190, 52);
+        meet.onPress = () => WorldScript.r.meetRequest();
+        if (cityPanel.find("worldCityRequest") is UiElement request)
+        {
+            request.blocksPointer = true;
+            request.h = 250;
+            request.child(0).h = 180;
+            request.add(meet);
+        }
+
+        // The sub-panel stands on top of the city panel.
+        var sub = new UiPanel("interactionPanel") { background = Hud.Parchment, border = Hud.Edge, rounding = 16 };
+        sub.at(Anchor.TopLeft, 0, -540, 460, 530);
+        sub.visible = false;
+        cityPanel.add(sub);
+        var text = new UiLabel("interactionText") { fontSize = 34, color = Hud.Ink, align = TextAlign.Center, middle = false };
+        text.at(Anchor.TopLeft, 20, 16, 420, 500);
+        sub.add(text);
+        sub.add(new UiElement("interactionSpare") { visible = false });
+        var attackOption = button("attackOption", "<size=37>攻击！", 37, Anchor.Bottom, 0, 110, 300, 80);
+        attackOption.color = White;
+        attackOption.background = Hud.Lacquer;
+        attackOption.onPress = () => WorldScript.r.displayDispatchPanel(1);
+        sub.add(attackOption);
+        var giftRow = new UiElement("giftRow").at(Anchor.TopLeft, 20, 110, 420, 80);
+        for (int i = 0; i < 3; i++)
+        {
+            int k = i;
+            var b = button("giftOption" + i, "", 30, Anchor.TopLeft, i * 142, 0, 132, 76);
+            b.onPress = () => WorldScript.r.sendGiftInterraction(k);
+            giftRow.add(b);
+        }
+        sub.add(giftRow);
+        var demandRow = new UiElement("demandRow").at(Anchor.TopLeft, 20, 400, 420, 80);
+        for (int i = 0; i < 3; i++)
+        {
+            int k = i;
+            var b = button("demandOption" + i, "", 30, Anchor.TopLeft, i * 142, 0, 132, 76);
+            b.onPress = () => WorldScript.r.demandInterraction(k);
+            demandRow.add(b);
+        }
+        sub.add(demandRow);
+        var breakFree = button("breakFreeOption", "<size=37>Break free", 37, Anchor.Bottom, 0, 30, 300, 80);
+        breakFree.color = White;
+        breakFree.background = Hud.Lacquer;
+        breakFree.onPress = () => WorldScript.r.addDipInter("breakFree");
+        sub.add(breakFree);
+        var raid = button("raidOption", "<size=34>袭击掠夺", 34, Anchor.Bottom, 0, 20, 300, 72);
+        raid.onPress = () => WorldScript.r.displayDispatchPanel(0);
+        sub.add(raid);
+        var close = button("interactionClose", "✕", 30, Anchor.TopRight, 10, 10, 48, 48);
+        close.onPress = () =>
+        {
+            WorldScript.r.panel.interactionPanelShown = false;
+            SoundScript.r.playClosePanel();
+        };
+        sub.add(close);
+
+        buildDispatchPanel(ui);
+        buildAnnouncementPanel(ui);
+    }
+
+    static void buildDispatchPanel(UiModel ui)
+    {
+        var p = new UiPanel("dispatchPanel") { background = Hud.Parchment, border = Hud.Lacquer, rounding = 18 };
+        p.at(Anchor.Center, 0, 0, 720, 480);
+        p.visible = false;
+        ui.root.add(p);
+        var title = new UiLabel("dispatchTitle") { fontSize = 42, color = Hud.Ink, align = TextAlign.Center };
+        title.at(Anchor.Top, 0, 20, 660, 170);
+        p.add(title);
+        var label = new UiLabel("dispatchLabel", "派遣士兵数:  <size=53>0") { fontSize = 34, color = Hud.Ink, align = TextAlign.Center };
+        label.at(Anchor.Top, 0, 196, 660, 70);
+        p.add(label);
+        var slider = new UiSlider("dispatchSlider");
+        slider.at(Anchor.Top, 0, 276, 580, 52);
+        slider.onChanged = _ => WorldScript.r.getNrSoldiers();
+        p.add(slider);
+        var send = button("dispatchSend", "<b>出征！</b>  Enter", 38, Anchor.BottomLeft, 50, 30, 290, 92);
+        send.color = White;
+        send.background = Hud.Lacquer;
+        send.onPress = () => WorldScript.r.dispatch();
+        p.add(send);
+        var cancel = button("dispatchCancel", "取消  Esc", 36, Anchor.BottomRight, 50, 30, 250, 92);
+        cancel.onPress = () => WorldScript.r.cancelDispatch();
+        p.add(cancel);
+        ui.closablePanels.Add((p, () => WorldScript.r.cancelDispatch()));
+    }
+
+    static void buildAnnouncementPanel(UiModel ui)
+    {
+        var p = new UiPanel("battleAnnouncementPanel") { background = Hud.Parchment, border = Hud.Lacquer, rounding = 18 };
+        p.at(Anchor.Center, 0, 0, 820, 500);
+        p.visible = false;
+        ui.root.add(p);
+        var text = new UiLabel("battleAnnouncementText") { fontSize = 46, color = Hud.Ink, align = TextAlign.Center };
+        text.at(Anchor.Top, 0, 24, 760, 300);
+        p.add(text);
+        var surrender = button("surrenderButton", "投降", 38, Anchor.BottomLeft, 40, 36, 220, 96);
+        surrender.onPress = () => WorldScript.r.surrender();
+        p.add(surrender);
+        var bribe = button("bribeButton", "", 38, Anchor.Bottom, 0, 36, 220, 96);
+        bribe.icon = -1;
+        bribe.onPress = () => WorldScript.r.bribe();
+        p.add(bribe);
+        var caption = new UiLabel("bribeCaption", "贿赂") { fontSize = 26, color = Hud.Ink, align = TextAlign.Center };
+        caption.at(Anchor.Bottom, 0, 136, 220, 36);
+        bribe.add(caption);
+        var fight = button("fightButton", "<b>迎战！</b>  Enter", 38, Anchor.BottomRight, 40, 36, 260, 96);
+        fight.color = White;
+        fight.background = Hud.Lacquer;
+        fight.onPress = () => WorldScript.r.goToBattle();
+        p.add(fight);
+    }
+
+    static UiButton button(string name, string text, float size, Anchor a, float x, float y, float w, float h)
+    {
+        var b = new UiButton(name, text) { fontSize = size, color = Hud.Ink };
+        b.at(a, x, y, w, h);
+        return b;
+    }
+
+    /// <summary>Writes the city panel's diplomat state into its controls; the world screen calls it every frame.</summary>
+    public static void sync(WorldScript world, UiModel ui)
+    {
+        var p = world.panel;
+        if (ui.find("interactionPanel") is not UiElement sub) return;
+        bool diplomat = p.shown && p.diplomatAreaShown;
+        ui.get<UiButton>("giftDemandButton").visible = diplomat && p.giftDemandButtonShown;
+        var attack = ui.get<UiButton>("attackButton");
+        attack.visible = diplomat;
+        attack.text = p.attackLabel;
+        sub.visible = diplomat && p.interactionPanelShown;
+        if (!sub.visible) return;
+        ui.get<UiLabel>("interactionText").text = p.interactionText;
+        var parts = p.interactionParts;
+        var option = ui.get<UiButton>("attackOption");
+        option.visible = parts[2];
+        option.text = p.attackOptionLabel;
+        ui.get<UiButton>("raidOption").visible = parts[2] && p.raidOptionShown;
+        ui.get<UiElement>("giftRow").visible = parts[3];
+        ui.get<UiElement>("demandRow").visible = parts[4];
+        ui.get<UiButton>("breakFreeOption").visible = parts[5];
+        setOption(ui.get<UiButton>("giftOption0"), p.giftAText);
+        setOption(ui.get<UiButton>("giftOption1"), p.giftBText);
+        setOption(ui.get<UiButton>("giftOption2"), p.giftSilverText);
+        setOption(ui.get<UiButton>("demandOption0"), p.demandAText);
+        setOption(ui.get<UiButton>("demandOption1"), p.demandBText);
+        setOption(ui.get<UiButton>("demandOption2"), "<sprite=8>");
+    }
+
+    static void setOption(UiButton b, string? text)
+    {
+        b.visible = !string.IsNullOrEmpty(text);
+        b.text = text ?? "";
+    }
+}
