@@ -36,7 +36,9 @@ public class TradeTests
         }
 
         static WorldScript.City city(string name, byte type, string sA, string sB, string bA, string bB, bool canTrade = true, bool visable = true) =>
-            new() { name = name, adjective = name, type = type, sellTypeA = sA, sellTypeB = sB, buyTypeA = bA, buyTypeB = bB, canTrade = canTrade, visable = visable };
+            new() { name = name, adjective = name, type = type, sellTypeA = sA, sellTypeB = sB, buyTypeA = bA, buyTypeB = bB, canTrade = canTrade, visable = visable,
+                // The world's monthly round keeps trade open above an opinion of 4.
+                opinion = (sbyte)(canTrade ? 8 : 1) };
 
         public static WorldScript.City[] use(params WorldScript.City[] cities)
         {
@@ -246,19 +248,21 @@ public class TradeTests
     }
 
     [Fact]
-    public void a_partner_that_closes_to_trade_is_lost_and_reopening_does_not_bring_it_back()
+    public void a_partner_whose_opinion_falls_to_4_is_lost_and_reopening_does_not_bring_it_back()
     {
         using var f = new TradeTown();
         f.choose(f.a, 1);
-        f.world[1].canTrade = false;
+        f.world[1].opinion = 4;
         f.t.nextMonth();
+        Assert.False(f.world[1].canTrade);
         Assert.Equal((99, false, (LocalBuilding?)null), (f.a.tradeCity, f.world[1].trading, f.world[1].lb));
         f.t.open(f.a);
         Assert.Contains("\n未选择贸易伙伴！\n", f.t.title);
         Assert.True(f.ui.find("tradeNoPartner")!.shown);
         Assert.All(Enumerable.Range(0, 4), k => Assert.False(f.ui.find("tradeSlot" + k)!.shown));
-        f.world[1].canTrade = true;
+        f.world[1].opinion = 5;
         f.t.nextMonth();
+        Assert.True(f.world[1].canTrade);
         Assert.Equal(99, f.a.tradeCity);
     }
 
