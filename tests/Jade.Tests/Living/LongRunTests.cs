@@ -30,8 +30,6 @@ public class LongRunTests
         CityFixture.paint(30, 4, 6, 6, 3);
         TimeScript.r.changeSpeed();
         Assert.Equal(0.075f, TimeScript.r.timeSpeed, 3);
-        // Outbreaks and trade have a soak of their own (FireAndTradeSoakTests); here buildings burn only by the player's hand.
-        cs.lastDisasterTime = 1_000_000;
 
         // A first few dozen buildings.
         for (int i = 0; i < 60 || cs.placedLbs.Count < 30; i++) tryPlace(t, rnd);

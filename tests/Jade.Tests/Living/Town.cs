@@ -18,6 +18,14 @@ public sealed class Town : IDisposable
         f = new CityFixture(size, 0.5f, seed, random: random);
         // Households stay, however unhappy, unless a test lets them leave.
         householdsMayLeave = false;
+        // No fire breaks out by itself unless a test lets it: the town's buildings stay for the test's years.
+        firesMayBreakOut = false;
+    }
+
+    /// <summary>Outbreaks are possible once the quiet months after the last one are over; held off, none comes.</summary>
+    public static bool firesMayBreakOut
+    {
+        set => cs.lastDisasterTime = value ? month - ConstructionScript.FireQuietMonths : 1_000_000;
     }
 
     /// <summary>An episode twelve months old lets unhappy households leave; a young one keeps them.</summary>

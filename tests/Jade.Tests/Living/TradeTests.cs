@@ -36,9 +36,12 @@ public class TradeTests
         }
 
         static WorldScript.City city(string name, byte type, string sA, string sB, string bA, string bB, bool canTrade = true, bool visable = true) =>
-            new() { name = name, adjective = name, type = type, sellTypeA = sA, sellTypeB = sB, buyTypeA = bA, buyTypeB = bB, canTrade = canTrade, visable = visable,
+            new()
+            {
+                name = name, adjective = name, type = type, sellTypeA = sA, sellTypeB = sB, buyTypeA = bA, buyTypeB = bB, canTrade = canTrade, visable = visable,
                 // The world's monthly round keeps trade open above an opinion of 4.
-                opinion = (sbyte)(canTrade ? 8 : 1) };
+                opinion = (sbyte)(canTrade ? 8 : 1)
+            };
 
         public static WorldScript.City[] use(params WorldScript.City[] cities)
         {
