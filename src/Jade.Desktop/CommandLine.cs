@@ -3,7 +3,7 @@ namespace Jade.Desktop;
 /// <summary>The program's flags. Unknown flags or missing values give a message, never a guess.</summary>
 public static class CommandLine
 {
-    public enum Mode { Play, Help, PaintMap, Gallery }
+    public enum Mode { Play, Help, PaintMap, Gallery, CheckDisplay }
 
     public sealed record Parsed(Mode mode, DesktopOptions options, string? mapName, string? error);
 
@@ -28,8 +28,12 @@ public static class CommandLine
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
+          --battle KIND          stage a battle to look at: abroad, home (in the city) or looks (every
+                                 soldier's look and pose) (a developer aid)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
+          --check-display        open a hidden window and close it again; exit 0 when the display
+                                 can show the game (the game asks this of itself before it opens)
         """;
 
     public static Parsed parse(string[] args)
@@ -110,7 +114,15 @@ public static class CommandLine
                     break;
                 }
                 case "--story-messages": o = o with { storyMessages = true }; break;
+                case "--battle":
+                {
+                    string? v = value();
+                    if (v is not ("abroad" or "home" or "looks")) return fail("--battle needs abroad, home or looks");
+                    o = o with { battle = v };
+                    break;
+                }
                 case "--gallery": mode = Mode.Gallery; break;
+                case Platform.DisplayCheck.ProbeFlag: mode = Mode.CheckDisplay; break;
                 case "--paint-map":
                 {
                     string? v = value();

@@ -21,6 +21,8 @@ public sealed record DesktopOptions
     public bool storyMessages { get; init; }
     /// <summary>A developer aid: months of play run through before the first frame (0: none).</summary>
     public int months { get; init; }
+    /// <summary>A developer aid: stage a battle to look at (abroad, home or looks), or null.</summary>
+    public string? battle { get; init; }
     /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>
     public bool noMsaa { get; init; }
     public int width { get; init; } = 1280;

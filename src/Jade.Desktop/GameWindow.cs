@@ -29,7 +29,7 @@ public static class GameWindow
         using var logFile = new LogFile(o.dataDir);
         if (logFile.problem != null) Console.Error.WriteLine(logFile.problem);
 
-        if (!openWindow(o, "玉府 Jade Prefecture")) return 1;
+        if (!openWindow(o, "玉府 Jade Prefecture", logFile.write)) return 1;
 
         Action<string> logLine = Console.WriteLine;
         var audio = new RaylibAudio();
@@ -57,6 +57,7 @@ public static class GameWindow
         if (o.storyMessages)
             foreach (var t in StoryMessages) Jade.GlobalScript.r.applyEpisodeModifier(new Jade.GlobalScript.EpisodeModifier(t, 0, 0));
         if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
+        if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle));
 
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
@@ -109,13 +110,20 @@ public static class GameWindow
 
     /// <summary>
     /// Opens the landscape, resizable window at the size asked (never below 960 × 540). The other modes
-    /// (map painting, gallery) open theirs the same way. False, with a message, when there is no display.
+    /// (map painting, gallery) open theirs the same way. False, with a message (on the error output and
+    /// to the log, if given), when there is no display or it can't draw the game.
     /// </summary>
-    public static bool openWindow(DesktopOptions o, string title)
+    public static bool openWindow(DesktopOptions o, string title, Action<string>? log = null)
     {
+        // Without a display, or with one that refuses the game's OpenGL, Raylib would crash the process.
+        if (DisplayCheck.problem(o) is string why)
+        {
+            Console.Error.WriteLine(why);
+            log?.Invoke(why);
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling smooths the edges of buildings and panel borders; where it is missing the window opens without it.
-        Raylib.SetConfigFlags(o.noMsaa ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(windowFlags(o));
         Raylib.InitWindow(Math.Max(MinWidth, o.width), Math.Max(MinHeight, o.height), title);
         if (!Raylib.IsWindowReady())
         {
@@ -127,6 +135,10 @@ public static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
     }
+
+    // Multisampling smooths the edges of buildings and panel borders; where it is missing the window opens without it.
+    public static ConfigFlags windowFlags(DesktopOptions o) =>
+        o.noMsaa ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
 
     /// <summary>The renderer's camera for the game's rig: the side camera looking at the rig's base point.</summary>
     public static Camera3D cameraOf(CameraScript cam) => new()
@@ -161,6 +173,7 @@ public static class GameWindow
                 pointer.update(model, dt);
                 KeyMap.update(dt);
                 host.Update(dt);
+                Modes.BattleStage.frame(dt);
                 UiRenderer.opaqueCover(model, ctx.interfaceCover);
                 drawScene(ctx, layers, dt);
                 ui.hovered = pointer.hovered;

@@ -19,6 +19,8 @@ public static class Program
                 return 0;
             case CommandLine.Mode.PaintMap:
                 return Modes.PaintMapMode.Run(p.mapName!, o);
+            case CommandLine.Mode.CheckDisplay:
+                return Platform.DisplayCheck.probe(o);
             case CommandLine.Mode.Gallery:
                 return Modes.GalleryMode.Run(o);
             default:

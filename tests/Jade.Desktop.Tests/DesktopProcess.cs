@@ -10,7 +10,10 @@ public static class DesktopProcess
     /// <summary>The built game next to the tests (the project reference copies it here).</summary>
     public static string program => Path.Combine(AppContext.BaseDirectory, "Jade.Desktop.dll");
 
-    public static Result run(TimeSpan timeout, params string[] args)
+    public static Result run(TimeSpan timeout, params string[] args) => run(timeout, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game with some environment variables set (a null value removes the variable).</summary>
+    public static Result run(TimeSpan timeout, IReadOnlyDictionary<string, string?> env, params string[] args)
     {
         var psi = new ProcessStartInfo(dotnetHost)
         {
@@ -20,6 +23,11 @@ public static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
+        foreach (var (k, v) in env)
+        {
+            if (v == null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
+        }
         psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + program);
@@ -44,6 +52,23 @@ public static class DesktopProcess
             return !string.IsNullOrEmpty(h) && File.Exists(h) ? h : "dotnet";
         }
     }
+}
+
+/// <summary>
+/// The game logs a fault instead of throwing: any ERROR line in a test game's log (a headless host's or
+/// the window's jade.log) fails the test, with the lines and their stack traces in the message.
+/// </summary>
+public static class LoggedErrors
+{
+    public static void none(IEnumerable<string> lines, string where)
+    {
+        var bad = lines.Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)).ToList();
+        Assert.True(bad.Count == 0, where + " logged " + bad.Count + " error(s):\n" + string.Join("\n", bad));
+    }
+
+    /// <summary>The window's log: a line that starts with a space or a tab belongs to the line before (a stack trace).</summary>
+    public static void noneIn(string logText) =>
+        none(logText.Split('\n').Where(l => l.Length > 0 && l[0] is not (' ' or '\t')), "the game's jade.log");
 }
 
 /// <summary>A folder under the system's temporary folder, removed afterwards.</summary>

@@ -74,6 +74,11 @@ public static class Gallery
 
     public static int run(DesktopOptions o)
     {
+        if (Jade.Desktop.Platform.DisplayCheck.problem(o) is string why)
+        {
+            Console.Error.WriteLine(why);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(o.width, o.height, "玉府 — 建筑模型");

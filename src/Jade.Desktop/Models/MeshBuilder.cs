@@ -33,6 +33,8 @@ public sealed class MeshBuilder
     public void turn(float degrees) => xf = Matrix4x4.CreateRotationY(degrees * MathF.PI / 180f) * xf;
     public void scale(float s) => xf = Matrix4x4.CreateScale(s) * xf;
     public void scale(float sx, float sy, float sz) => xf = Matrix4x4.CreateScale(sx, sy, sz) * xf;
+    /// <summary>Tips about the sideways axis by degrees; positive tips +y towards +z (a limb swung forward for a model facing +z).</summary>
+    public void tip(float degrees) => xf = Matrix4x4.CreateRotationX(degrees * MathF.PI / 180f) * xf;
 
     Vector3 p(Vector3 v) => Vector3.Transform(v, xf);
 

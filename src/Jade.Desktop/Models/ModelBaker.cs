@@ -71,10 +71,10 @@ public static class ModelBaker
     /// Bakes the triangles into vertex arrays (render frame), ready for upload. Walls darken a little
     /// towards the ground, and a soft shadow is cast away from the sun, so buildings sit on the ground.
     /// </summary>
-    public static (float[] pos, byte[] col) bakeArrays(IReadOnlyList<Tri> tris, int quarters, Look look, Color tint, bool lit = true)
+    public static (float[] pos, byte[] col) bakeArrays(IReadOnlyList<Tri> tris, int quarters, Look look, Color tint, bool lit = true, bool shadow = true)
     {
-        var shadow = lit ? shadowOf(tris, quarters) : new List<Vector3>();
-        int count = tris.Count + shadow.Count / 3;
+        var shade = lit && shadow ? shadowOf(tris, quarters) : new List<Vector3>();
+        int count = tris.Count + shade.Count / 3;
         var pos = new float[count * 9];
         var col = new byte[count * 12];
         int pi = 0, ci = 0;
@@ -99,9 +99,9 @@ public static class ModelBaker
             }
         }
         // The shadow goes last so it blends over the model's own ground.
-        for (int i = 0; i < shadow.Count; i++)
+        for (int i = 0; i < shade.Count; i++)
         {
-            var v = shadow[i];
+            var v = shade[i];
             pos[pi++] = v.X; pos[pi++] = v.Y; pos[pi++] = -v.Z;
             col[ci++] = 20; col[ci++] = 24; col[ci++] = 30; col[ci++] = 70;
         }

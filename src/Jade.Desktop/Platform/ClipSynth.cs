@@ -49,6 +49,8 @@ public static class ClipSynth
     /// <summary>Mono samples in −1…1 at <see cref="Rate"/>.</summary>
     public static float[] make(string clip)
     {
+        // The battle's sounds have recipes of their own.
+        if (Audio.BattleClips.make(clip) is float[] battle) return battle;
         int seed = 17;
         foreach (char ch in clip) seed = seed * 31 + ch;
         var rnd = new Random(seed);

@@ -16,6 +16,8 @@ public interface ISceneLayer
     void load(RenderContext ctx);
     void draw3D(RenderContext ctx);
     void unload();
+    /// <summary>Part of the city's view, left out while the battlefield abroad is shown in its place.</summary>
+    bool partOfCity => true;
 }
 
 /// <summary>What a layer needs to draw a frame.</summary>

@@ -37,9 +37,11 @@ public sealed class SceneLayers : IDisposable
 
     public void draw(RenderContext ctx)
     {
+        bool cityHidden = Models.Battle.BattleSource.hidesCity;
         for (int i = 0; i < layers.Count; i++)
         {
             var l = layers[i];
+            if (cityHidden && l.partOfCity) continue;
             try { l.draw3D(ctx); }
             catch (Exception e) { drop(l, "draw", e); i--; }
         }

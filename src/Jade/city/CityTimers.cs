@@ -25,7 +25,8 @@ public sealed partial class ConstructionScript
         workerPrioList = new List<LocalBuilding>();
         bldRenderers = new List<BldObject>();
         buildingContainer.Clear();
-        roadPieces.Clear();
+        roads.Clear();
+        roadsChanged();
         smokePuffs.Clear();
         resetBldIconPop(selectedBldImage);
         closeBldPanel();
@@ -33,6 +34,8 @@ public sealed partial class ConstructionScript
         closeSpecialPanels();
         bldInfoOnOff(false);
         defineBuildingTypes();
+        // The new city has no homes yet: nothing left of the last city's tax may be levied here.
+        updateExtraTaxAmount();
         buildButtonBlocker.visible = false;
         buildButton.interactable = true;
     }

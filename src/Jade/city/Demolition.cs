@@ -78,6 +78,8 @@ public sealed partial class ConstructionScript
                 inv.changeWorkerDemand(-b.workerDemand, true);
                 inv.changeMaxArmySize(-b.maxArmySizeIncr, true);
                 if (isResidence(lb.type) && lb.abandon > 0) inv.changeAuthority(abandonAuthorityEffect, true);
+                // An empty home no longer pays its share of an extra tax either.
+                if (isResidence(lb.type)) updateExtraTaxAmount();
             }
         }
         if (b.manualProd && lb.productionQue > 0) clearQue(lb);

@@ -81,5 +81,7 @@ public sealed partial class ConstructionScript
         for (int t = 0; t < NrOfTypes; t++)
             if (isResidence(t))
                 bldTypes[t].outputAmount = unchecked((byte)(bldTypes[t].outputAmount + amount));
+        // The extra tax is one collection of every home, so it follows the hall's bonus at once.
+        updateExtraTaxAmount();
     }
 }

@@ -6,8 +6,6 @@ public sealed class HeadlessOptions
     public string DataDir = "";
     /// <summary>Seed of the random source.</summary>
     public int Seed = 1;
-    /// <summary>A random source to use instead of the seeded one (tests that choose each draw).</summary>
-    public IRandom? Random;
 }
 
 /// <summary>What a host needs from its platform to start a game: the headless host or the window.</summary>
@@ -45,7 +43,7 @@ public sealed class GameHost : IDisposable
     public TouchInput Touch => CameraScript.r.input;
 
     public static GameHost StartHeadless(HeadlessOptions o) =>
-        Start(new HostOptions { dataDir = o.DataDir, random = o.Random ?? new SeededRandom(o.Seed) });
+        Start(new HostOptions { dataDir = o.DataDir, random = new SeededRandom(o.Seed) });
 
     public static GameHost Start(HostOptions o)
     {

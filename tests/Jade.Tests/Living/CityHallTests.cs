@@ -51,6 +51,34 @@ public class CityHallTests
         Assert.Equal((gold + want, 7), (items.treasury, (int)items.authority));
     }
 
+    [Fact]
+    public void the_extra_tax_follows_the_halls_bonus_to_every_home_at_once()
+    {
+        using var t = new Town();
+        t.place(1, 20, 20);
+        t.place(1, 24, 20);
+        t.finish();
+        Assert.Equal(2 * 3, cs.extraTaxAmount);
+        var hall = t.place(4, 2, 2);
+        t.finish();
+        Assert.Equal(2 * 4, cs.extraTaxAmount);
+        t.open(hall);
+        t.press("demolishButton");
+        Assert.Equal(2 * 3, cs.extraTaxAmount);
+    }
+
+    [Fact]
+    public void a_new_city_has_no_extra_tax_left_from_the_last_one()
+    {
+        using var t = new Town();
+        openHall(t);
+        t.place(1, 20, 20);
+        t.finish();
+        Assert.True(cs.extraTaxAmount > 0);
+        cs.resetValuesForNewCity();
+        Assert.Equal(0, cs.extraTaxAmount);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, true)]

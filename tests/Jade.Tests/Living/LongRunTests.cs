@@ -8,7 +8,7 @@ namespace Jade.Tests.Living;
 /// ordering, moving workers, upgrading and clearing rubble; the city's books must balance every month.
 /// </summary>
 [Collection("game")]
-public class LongRunTests
+public partial class LongRunTests
 {
     static ConstructionScript cs => ConstructionScript.r;
     static InventoryScript inv => InventoryScript.r;
@@ -31,19 +31,28 @@ public class LongRunTests
         TimeScript.r.changeSpeed();
         Assert.Equal(0.075f, TimeScript.r.timeSpeed, 3);
 
+        var books = new GovernmentBooks(t, rnd);
         // A first few dozen buildings.
         for (int i = 0; i < 60 || cs.placedLbs.Count < 30; i++) tryPlace(t, rnd);
         int actions = 0;
         for (int m = 0; m < 120; m++)
         {
-            for (int a = rnd.Next(4); a > 0; a--, actions++) act(t, rnd);
+            for (int a = rnd.Next(4); a > 0; a--, actions++)
+            {
+                act(t, rnd);
+                books.follow();
+                govern(t, rnd);
+                books.follow();
+            }
             // Farms and traders outside this small map keep a little food and tea coming.
             inv.changeStockpile("food", 2, true);
             inv.changeStockpile("tea", 1, true);
             t.nextMonth();
             check(m);
+            books.check(m);
         }
         var fx = t.host.Audio!.effects;
+        books.exercised(fx);
         string stats = string.Join(" ", new[] { "bldPlacementClip", "bldDemolishClip", "collectClip", "addProdClip", "bldConstructClip", "clearRubbleClip" }.Select(c => c + "=" + fx.Count(e => e == c)))
             + " blds=" + cs.placedLbs.Count + " abandoned=" + cs.countBuildingStates().abandoned + " unstaffed=" + cs.countBuildingStates().unstaffed + " citizens=" + items.workerSupply + " jobs=" + items.workerDemand;
         Assert.True(actions > 100, stats);
