@@ -25,15 +25,19 @@ public sealed partial class ConstructionScript
     /// <summary>The 15th: one month in two a fire may break out; the chimneys smoke or not.</summary>
     public void midMonthlyUpdates()
     {
-        if (rnd.value() < 0.5f) attemptFire();
+        // No number is drawn while no fire can break out, so quiet months leave the random stream alone.
+        if (fireMayBreakOut && rnd.value() < 0.5f) attemptFire();
         visualEffects();
     }
+
+    /// <summary>The quiet months since the last outbreak are over and the tutorial is not running.</summary>
+    public bool fireMayBreakOut => TimeScript.r.totalMonths >= lastDisasterTime + FireQuietMonths && !TutorialScript.r.tutorialActive;
 
     /// <summary>May start a fire in a home without fire-station cover, searching from the list's start or its middle.</summary>
     public void attemptFire()
     {
         int month = TimeScript.r.totalMonths;
-        if (month < lastDisasterTime + FireQuietMonths || TutorialScript.r.tutorialActive || rnd.value() <= 0.5f) return;
+        if (!fireMayBreakOut || rnd.value() <= 0.5f) return;
         int start = rnd.value() <= 0.5f ? placedLbs.Count / 2 : 0;
         for (int i = start; i < placedLbs.Count; i++)
         {
