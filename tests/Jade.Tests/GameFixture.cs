@@ -14,11 +14,16 @@ public sealed class TestGame : IDisposable
     bool disposed;
     readonly IRandom? random;
 
-    public TestGame(int seed = 1, string? dataDir = null, IRandom? random = null)
+    readonly bool tutorial;
+
+    /// <summary>A game in the first city; the tutorial that runs there is left unless <paramref name="tutorial"/> asks for it.</summary>
+    public TestGame(int seed = 1, string? dataDir = null, bool tutorial = false, IRandom? random = null)
     {
+        this.tutorial = tutorial;
         dir = dataDir ?? Path.Combine(Path.GetTempPath(), "jade-test-" + Guid.NewGuid().ToString("N"));
         this.random = random;
         host = start(seed);
+        leaveTutorialUnlessAsked();
     }
 
     /// <summary>Declares that ERROR lines containing <paramref name="fragment"/> are part of what the test checks.</summary>
@@ -40,6 +45,13 @@ public sealed class TestGame : IDisposable
     {
         host.Dispose();
         host = start(seed);
+        leaveTutorialUnlessAsked();
+    }
+
+    // Most tests play the first city as an ordinary city: the guided steps would hold its clock and menus.
+    void leaveTutorialUnlessAsked()
+    {
+        if (!tutorial && TutorialScript.r.tutorialActive) TutorialScript.r.leaveTutorial();
     }
 
     /// <summary>Fails now if the games so far logged an error the test did not declare.</summary>

@@ -14,7 +14,7 @@ public sealed class CityFixture : IDisposable
 
     public CityFixture(int size = 20, float height = 0.5f, int seed = 3, string? dataDir = null, IRandom? random = null)
     {
-        game = new TestGame(seed, dataDir, random);
+        game = new TestGame(seed, dataDir, random: random);
         // A fresh game opens with the first episode's story; these cities are played with it closed.
         if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
         flatGrid(size, height);

@@ -13,25 +13,7 @@ public class StandInTests
     static readonly string[] Expected =
     {
 
-        "EventScript.checkReminders (random events)",
-        "EventScript.chooseRandomEvent (random events)",
-
-        "GlobalScript.checkChallenges (challenges)",
-        "GlobalScript.checkHeroChallange (challenges)",
-
-        "GlobalScript.canBuildGreatProject (great project)",
-        "GlobalScript.updateGreatProject (great project)",
-
-        "GlobalScript.openCampSelection (campaign selection)",
-
-        "TutorialScript.checkStep (tutorial)",
-        "TutorialScript.clearInds (tutorial)",
-        "TutorialScript.leaveTutorial (tutorial)",
-        "TutorialScript.lightStart (tutorial)",
-        "TutorialScript.listen (tutorial)",
-        "TutorialScript.resetTutorial (tutorial)",
-
-        "WalkerScript.newWalker (walkers)",
+                                                "WalkerScript.newWalker (walkers)",
         "WalkerScript.removeAllWalkers (walkers)",
         "WalkerScript.removeWalker (walkers)",
 
@@ -47,6 +29,7 @@ public class StandInTests
         "Manager.update",              // a manager without per-frame work
         "RecordingAudio.stopEffects",  // the headless audio only records what is played
         "WorldScript.displayArmy",     // a marching army has no picture on the world map
+        "EventScript.tutGift",         // the tutorial's gift event gives nothing
     };
 
     const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
@@ -107,7 +90,7 @@ public class StandInTests
     [Fact]
     public void the_empty_check_sees_an_empty_body_and_passes_over_a_working_one()
     {
-        Assert.True(isEmpty(typeof(EventScript).GetMethod(nameof(EventScript.chooseRandomEvent))!));
+        Assert.True(isEmpty(typeof(EventScript).GetMethod(nameof(EventScript.tutGift))!));
         Assert.False(isEmpty(typeof(ConstructionScript).GetMethod(nameof(ConstructionScript.closeSpecialPanels))!));
     }
 }
