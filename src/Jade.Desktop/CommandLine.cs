@@ -24,7 +24,8 @@ public static class CommandLine
                                  and 95th-percentile frame time in milliseconds, and exit
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
-          --town N               grow a town of N buildings around the view at start (a developer aid)
+          --town N               grow a town of N buildings around the view at start, a city hall and a
+                                 palace among them (a developer aid)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)

@@ -37,5 +37,7 @@ public sealed class InterfacePictureTests : IDisposable
             .Distinct().ToList();
         Assert.Contains("alert", used);
         Assert.All(used, n => Assert.Contains(n, IconArt.Named));
+        // The city hall's posts show each hired advisor's own portrait.
+        Assert.All(ConstructionScript.r.advisorSprites.Take(ConstructionScript.AdvisorCount), n => Assert.Contains(n, IconArt.Named));
     }
 }
