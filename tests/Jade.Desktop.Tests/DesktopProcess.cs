@@ -54,6 +54,23 @@ public static class DesktopProcess
     }
 }
 
+/// <summary>
+/// The game logs a fault instead of throwing: any ERROR line in a test game's log (a headless host's or
+/// the window's jade.log) fails the test, with the lines and their stack traces in the message.
+/// </summary>
+public static class LoggedErrors
+{
+    public static void none(IEnumerable<string> lines, string where)
+    {
+        var bad = lines.Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)).ToList();
+        Assert.True(bad.Count == 0, where + " logged " + bad.Count + " error(s):\n" + string.Join("\n", bad));
+    }
+
+    /// <summary>The window's log: a line that starts with a space or a tab belongs to the line before (a stack trace).</summary>
+    public static void noneIn(string logText) =>
+        none(logText.Split('\n').Where(l => l.Length > 0 && l[0] is not (' ' or '\t')), "the game's jade.log");
+}
+
 /// <summary>A folder under the system's temporary folder, removed afterwards.</summary>
 public sealed class TempDir : IDisposable
 {

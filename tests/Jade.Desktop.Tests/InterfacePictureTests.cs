@@ -17,6 +17,7 @@ public sealed class InterfacePictureTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        LoggedErrors.none(host.Log.Lines, "the headless game");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

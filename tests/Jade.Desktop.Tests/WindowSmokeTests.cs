@@ -11,7 +11,15 @@ public class WindowSmokeTests
     static DesktopProcess.Result screenshot(TempDir dir, string shot, int frames = 60) =>
         DesktopProcess.run(Timeout, "--data-dir", dir.file("data"), "--screenshot", shot, "--frames", frames.ToString());
 
-    static string log(TempDir dir) => File.ReadAllText(Path.Combine(dir.file("data"), "jade.log"));
+    /// <summary>The game's log of the run; a run that logged an error fails here.</summary>
+    static string log(TempDir dir) => logIn(dir.file("data"));
+
+    static string logIn(string data)
+    {
+        string text = File.ReadAllText(Path.Combine(data, "jade.log"));
+        LoggedErrors.noneIn(text);
+        return text;
+    }
 
     [WindowFact]
     public void StartsDrawsAndWritesTheScreenshot()
@@ -64,7 +72,7 @@ public class WindowSmokeTests
         // First run: a dozen buildings placed through the placing controls, then the window closes.
         var first = DesktopProcess.run(Timeout, "--data-dir", data, "--town", "12", "--screenshot", dir.file("a.png"), "--frames", "40");
         Assert.True(first.exitCode == 0, first.stdout + first.stderr);
-        string firstLog = File.ReadAllText(Path.Combine(data, "jade.log"));
+        string firstLog = logIn(data);
         Assert.Contains("Demo town: 12 buildings placed", firstLog);
         string left = lastCityLine(firstLog);
 

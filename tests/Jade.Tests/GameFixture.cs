@@ -1,27 +1,69 @@
 namespace Jade.Tests;
 
-/// <summary>A headless game in a fresh temporary data folder, removed afterwards.</summary>
+/// <summary>
+/// A headless game in a fresh temporary data folder, removed afterwards. The logic logs a fault instead
+/// of throwing, so the game checks its log when it stops: an ERROR line the test did not declare with
+/// <see cref="expectError"/> fails the test, with the logged line (and its stack trace) in the message.
+/// </summary>
 public sealed class TestGame : IDisposable
 {
     public readonly string dir;
     public GameHost host;
+    readonly List<string> allowed = new();
+    readonly List<string> errors = new();
+    bool disposed;
 
     public TestGame(int seed = 1, string? dataDir = null)
     {
         dir = dataDir ?? Path.Combine(Path.GetTempPath(), "jade-test-" + Guid.NewGuid().ToString("N"));
-        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = seed });
+        host = start(seed);
     }
+
+    /// <summary>Declares that ERROR lines containing <paramref name="fragment"/> are part of what the test checks.</summary>
+    public TestGame expectError(string fragment)
+    {
+        allowed.Add(fragment);
+        return this;
+    }
+
+    GameHost start(int seed) => GameHost.Start(new HostOptions
+    {
+        dataDir = dir,
+        random = new SeededRandom(seed),
+        logSinks = { line => { if (LoggedErrors.isError(line)) lock (errors) errors.Add(line); } },
+    });
 
     /// <summary>Stops this game and starts the next one on the same data folder, as a player restarting.</summary>
     public void restart(int seed = 1)
     {
         host.Dispose();
-        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = seed });
+        host = start(seed);
     }
+
+    /// <summary>Fails now if the games so far logged an error the test did not declare.</summary>
+    public void checkLog() => LoggedErrors.check(errors, allowed);
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         host.Dispose();
         try { Directory.Delete(dir, true); } catch { /* a left-over temp folder is harmless */ }
+        checkLog();
+    }
+}
+
+/// <summary>What counts as a logged fault, and the failure a test gets for one it did not declare.</summary>
+public static class LoggedErrors
+{
+    public static bool isError(string line) => line.StartsWith("ERROR", StringComparison.Ordinal);
+
+    public static void check(List<string> errors, IReadOnlyCollection<string> allowed)
+    {
+        List<string> bad;
+        lock (errors) bad = errors.Where(l => !allowed.Any(a => l.Contains(a, StringComparison.Ordinal))).ToList();
+        if (bad.Count == 0) return;
+        throw new Xunit.Sdk.XunitException("the game logged " + bad.Count + " unexpected error(s); fix the fault, "
+            + "or declare the error with expectError if the test provokes it on purpose:\n" + string.Join("\n", bad));
     }
 }

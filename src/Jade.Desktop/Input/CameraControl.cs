@@ -13,8 +13,8 @@ public static class CameraControl
     /// </summary>
     public static void turn(float degrees)
     {
-        if (degrees == 0 || WorldScript.r.worldMapOpen) return;
+        if (degrees == 0) return;
         float dt = Math.Max(1e-4f, Jade.Platform.r.scheduler.deltaTime);
-        CameraScript.r.twist(-degrees / (dt * 60f));
+        CameraScript.r.playerTwist(-degrees / (dt * 60f));
     }
 }

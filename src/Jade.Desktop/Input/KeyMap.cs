@@ -24,8 +24,8 @@ public static class KeyMap
         new(new[] { KeyboardKey.D, KeyboardKey.Right }, When.Held, "pan right", dt => pan(1, 0, dt)),
         new(new[] { KeyboardKey.Q }, When.Held, "turn the view left", dt => CameraControl.turn(-TurnSpeed * dt)),
         new(new[] { KeyboardKey.E }, When.Held, "turn the view right", dt => CameraControl.turn(TurnSpeed * dt)),
-        new(new[] { KeyboardKey.Space }, When.Pressed, "pause / resume", _ => pause()),
-        new(new[] { KeyboardKey.F }, When.Pressed, "normal / fast speed", _ => TimeScript.r.changeSpeed()),
+        new(new[] { KeyboardKey.Space }, When.Pressed, "pause / resume", _ => pressIfShown("timeButton")),
+        new(new[] { KeyboardKey.F }, When.Pressed, "normal / fast speed", _ => pressIfShown("speedButton")),
         new(new[] { KeyboardKey.Escape }, When.Pressed, "close the topmost panel, or cancel placing a building", _ => escape()),
         new(new[] { KeyboardKey.Enter, KeyboardKey.KpEnter }, When.Pressed, "confirm the building being placed", _ => pressIfShown("confirmBld")),
         new(new[] { KeyboardKey.R }, When.Pressed, "rotate the building being placed", _ => pressIfShown("rotateBld")),
@@ -50,16 +50,9 @@ public static class KeyMap
     static void pan(float x, float z, float dt)
     {
         var cam = CameraScript.r;
-        if (cam.dontMove || WorldScript.r.worldMapOpen) return;
         // Faster when zoomed out, as with the finger.
         float k = PanSpeed * dt * (cam.speed / 0.9f) * cam.buildSlow;
-        cam.pan(x * k, z * k);
-    }
-
-    static void pause()
-    {
-        TimeScript.r.pausePlay();
-        SoundScript.r.playButtonPress();
+        cam.playerPan(x * k, z * k);
     }
 
     static void escape()

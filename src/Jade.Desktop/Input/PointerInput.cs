@@ -73,12 +73,12 @@ public sealed class PointerInput
         float wheel = Raylib.GetMouseWheelMove();
         // Over a list (the messages) the wheel scrolls it; over the city it zooms.
         if (wheel != 0 && hovered != null) ui.scrollAt(m.X, m.Y, wheel);
-        else if (wheel != 0 && hovered == null && !WorldScript.r.worldMapOpen)
+        else if (wheel != 0 && hovered == null)
         {
             // One zoom step per notch; touchpads give fractions, which add up.
             wheelRest += wheel;
-            while (wheelRest >= 1) { CameraScript.r.newZoom(true); wheelRest -= 1; }
-            while (wheelRest <= -1) { CameraScript.r.newZoom(false); wheelRest += 1; }
+            while (wheelRest >= 1) { CameraScript.r.playerZoom(true); wheelRest -= 1; }
+            while (wheelRest <= -1) { CameraScript.r.playerZoom(false); wheelRest += 1; }
         }
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Right) && hovered == null)

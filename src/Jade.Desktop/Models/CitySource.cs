@@ -25,12 +25,26 @@ public readonly record struct RoadPiece(int x, int z, float height, bool paved, 
 /// <summary>One overlay strip: tiles x, z … z + length − 1, drawn at the given height in a colour.</summary>
 public readonly record struct ZonePiece(int x, int z, int length, float height, Color color);
 
+/// <summary>The ground the game loaded for the city on screen: its terrain and scenery, and the tile grid read from its map.</summary>
+public sealed record CityGround(CityScenery scenery, CityTerrain terrain, ConstructionScript.Tile[,] tiles);
+
 /// <summary>
-/// What the city layers draw, read from the game each frame. The window installs the source that reads
-/// the city's logic; with no source installed the layers draw nothing.
+/// The one read-only view through which the window sees the game: what the city layers draw, the
+/// ground and its season, the selection, and whether the world map covers the city. Read each frame;
+/// the running game's view is the default, and the model gallery installs its own.
 /// </summary>
 public interface ICitySource
 {
+    /// <summary>The ground of the city on screen, once the game has loaded it; null before (or without a terrain).</summary>
+    CityGround? ground => null;
+    /// <summary>Tiles along each side of the city's grid.</summary>
+    int gridSize => 100;
+    /// <summary>The season's tint of the ground (white in summer).</summary>
+    Rgba seasonTint => Rgba.White;
+    /// <summary>The outline around the selected building, or null when none is selected.</summary>
+    ConstructionScript.SelectionOutline? selection => null;
+    /// <summary>The world map covers the city.</summary>
+    bool worldMapOpen => false;
     /// <summary>Placed buildings (sites, finished, burning, ruins), appended to the list.</summary>
     void buildings(List<BuildingView> into);
     /// <summary>Puffs of dust over buildings placed in the last moments.</summary>
@@ -39,11 +53,12 @@ public interface ICitySource
     bool ghost(out BuildingView g);
     /// <summary>The ground's height at a point, where the city has a shaped terrain; roads lie over it.</summary>
     bool groundAt(float x, float z, out float y) { y = 0; return false; }
-    /// <summary>Changes whenever the road pieces change, so the merged road mesh is rebuilt only then.</summary>
+    /// <summary>Changes whenever the road pieces change (the game counts the changes), so the merged road mesh is rebuilt only then.</summary>
     int roadVersion { get; }
     void roads(List<RoadPiece> into);
     /// <summary>Whether the zone overlay is shown this frame (it blinks), and its pieces.</summary>
     bool zoneVisible { get; }
+    /// <summary>Changes whenever the overlay's pieces or tint change.</summary>
     int zoneVersion { get; }
     void zones(List<ZonePiece> into);
 }

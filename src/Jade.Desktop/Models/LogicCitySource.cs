@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Jade.Desktop.Models;
 
 /// <summary>
-/// Reads the city's own scene state (building objects, the ghost, road pieces, overlay strips) for the
-/// city layers. Versions are hashes of what is drawn, so merged meshes are rebuilt only on change.
+/// The running game seen by the window: the city's own scene state (building objects, the ghost, road
+/// pieces, overlay strips), its ground and season, the selection and the world map. The versions are the
+/// game's own change counters, so merged meshes are rebuilt only on change.
 /// </summary>
 public sealed class LogicCitySource : ICitySource
 {
@@ -63,17 +64,31 @@ public sealed class LogicCitySource : ICitySource
         return true;
     }
 
-    public int roadVersion
+    public int roadVersion => cs?.roadsVersion ?? 0;
+
+    CityGround? lastGround;
+
+    public CityGround? ground
     {
         get
         {
             var c = cs;
-            if (c == null) return 0;
-            var h = new HashCode();
-            foreach (var p in c.roadPieces) h.Add(p);
-            return h.ToHashCode();
+            string want = GlobalScript.r?.sceneryCityName() ?? "";
+            if (c?.cityScenery is not { terrain: { } terrain } scenery || scenery.name != want) return null;
+            // The same record while nothing changed, so a layer can tell a new ground by reference.
+            if (lastGround is not { } g || g.scenery != scenery || g.terrain != terrain || g.tiles != c.tileGrid)
+                lastGround = new CityGround(scenery, terrain, c.tileGrid);
+            return lastGround;
         }
     }
+
+    public int gridSize => cs?.gridSize ?? 100;
+
+    public Rgba seasonTint => TimeScript.r?.standardMaterial.color ?? Rgba.White;
+
+    public ConstructionScript.SelectionOutline? selection => cs?.bldInd;
+
+    public bool worldMapOpen => WorldScript.r?.worldMapOpen ?? false;
 
     public bool groundAt(float x, float z, out float y)
     {
@@ -91,19 +106,7 @@ public sealed class LogicCitySource : ICitySource
 
     public bool zoneVisible => cs?.overlayShown ?? false;
 
-    public int zoneVersion
-    {
-        get
-        {
-            var c = cs;
-            if (c == null) return 0;
-            var h = new HashCode();
-            foreach (var p in c.zonePieces) h.Add(p);
-            foreach (var p in c.liveZonePieces) h.Add(p);
-            h.Add(c.overlayTint.r); h.Add(c.overlayTint.g); h.Add(c.overlayTint.b);
-            return h.ToHashCode();
-        }
-    }
+    public int zoneVersion => cs?.zonesVersion ?? 0;
 
     public void zones(List<ZonePiece> into)
     {

@@ -52,7 +52,7 @@ public sealed class BuildingLayer : ISceneLayer
         foreach (var p in dust) drawDust(catalog, p);
         if (src.ghost(out var g))
             catalog.draw(g.type, g.variant, Form.built, g.rotation, g.look, g.x, g.z, g.y + 0.02f, g.width, g.depth);
-        drawSelection(time);
+        if (src.selection is { } outline) drawSelection(outline, time);
     }
 
     /// <summary>
@@ -70,10 +70,8 @@ public sealed class BuildingLayer : ISceneLayer
     const float TallestModel = 4.5f;
 
     /// <summary>The outline of the selected building: a gently pulsing gold frame on the ground around it.</summary>
-    static void drawSelection(float time)
+    static void drawSelection(ConstructionScript.SelectionOutline o, float time)
     {
-        var cs = ConstructionScript.r;
-        if (cs?.bldInd is not { } o) return;
         float y = o.y + 0.06f;
         byte a = (byte)(190 + 60 * MathF.Sin(time * 4f));
         var gold = new Color((byte)255, (byte)214, (byte)90, a);

@@ -5,13 +5,11 @@ namespace Jade.Desktop.Render;
 
 /// <summary>
 /// The ground until the terrain arrives: the city's tile grid, tinted by the season, with a faint line
-/// around each tile, and an apron that runs out to the horizon and fades into the haze. A terrain layer
-/// sets <see cref="enabled"/> to false when it draws the ground itself.
+/// around each tile, and an apron that runs out to the horizon and fades into the haze. It steps aside
+/// once the game has loaded the city's own ground, which the terrain layer draws.
 /// </summary>
 public sealed class GroundPlaneLayer : ISceneLayer
 {
-    public static bool enabled = true;
-
     public int order => 0;
 
     static readonly Rgba Grass = new(168, 176, 120);
@@ -52,9 +50,10 @@ public sealed class GroundPlaneLayer : ISceneLayer
 
     public void draw3D(RenderContext ctx)
     {
-        if (!enabled) return;
-        int g = ConstructionScript.r?.gridSize ?? 100;
-        var season = TimeScript.r?.standardMaterial.color ?? Rgba.White;
+        var src = Models.CitySource.current;
+        if (src?.ground != null) return;
+        int g = src?.gridSize ?? 100;
+        var season = src?.seasonTint ?? Rgba.White;
         var grid = tint(Grass, season);
         var apron = tint(Apron, season);
 

@@ -20,25 +20,20 @@ public sealed class TerrainLayer : ISceneLayer
     public int drawnLastFrame { get; private set; }
     Texture2D texture;
     bool haveTexture;
-    string? city;
-    object? gridSeen;
+    Models.CityGround? shown;
     float clock;
     /// <summary>The ground being drawn (for tests and the painting view).</summary>
     public TerrainMesh? mesh { get; private set; }
 
-    public void load(RenderContext ctx)
-    {
-        GroundPlaneLayer.enabled = false;
-    }
+    public void load(RenderContext ctx) { }
 
     public void draw3D(RenderContext ctx)
     {
         clock += ctx.frameSeconds;
-        refresh();
-        // The plain stand-in ground steps aside while the city's own terrain is shown.
-        GroundPlaneLayer.enabled = mesh == null;
+        var src = Models.CitySource.current;
+        refresh(src?.ground);
         if (mesh == null) return;
-        var tint = TimeScript.r?.standardMaterial.color ?? Rgba.White;
+        var tint = src?.seasonTint ?? Rgba.White;
         var t = new Color(tint.r, tint.g, tint.b, (byte)255);
         var view = ViewFrustum.of(ctx);
         drawnLastFrame = 0;
@@ -60,26 +55,16 @@ public sealed class TerrainLayer : ISceneLayer
 
     public void unload() => release();
 
-    /// <summary>The ground the game loaded for the current episode's city; none while it has not loaded it.</summary>
-    void refresh()
+    /// <summary>Builds the meshes of the ground the game loaded, once per ground; none while it has none.</summary>
+    void refresh(Models.CityGround? ground)
     {
-        string want = GlobalScript.r?.sceneryCityName() ?? "";
-        var cs = ConstructionScript.r;
-        bool live = cs != null && cs.cityScenery?.name == want && cs.cityScenery.terrain != null;
-        object? grid = live ? cs!.tileGrid : null;
-        if (want == city && ReferenceEquals(grid, gridSeen)) return;
-
-        TerrainMesh? built = null;
-        if (live)
-        {
-            var terrain = cs!.cityScenery!.terrain!;
-            built = new TerrainMesh(terrain, TerrainMesh.classesOf(cs.tileGrid, terrain), cs.cityScenery.theme);
-        }
-        city = want;
-        gridSeen = grid;
+        if (ReferenceEquals(ground, shown)) return;
+        shown = ground;
         release();
-        if (built != null) upload(built);
-        mesh = built;
+        mesh = null;
+        if (ground == null) return;
+        mesh = new TerrainMesh(ground.terrain, TerrainMesh.classesOf(ground.tiles, ground.terrain), ground.scenery.theme);
+        upload(mesh);
     }
 
     unsafe void upload(TerrainMesh m)

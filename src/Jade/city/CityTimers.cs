@@ -25,7 +25,8 @@ public sealed partial class ConstructionScript
         workerPrioList = new List<LocalBuilding>();
         bldRenderers = new List<BldObject>();
         buildingContainer.Clear();
-        roadPieces.Clear();
+        roads.Clear();
+        roadsChanged();
         smokePuffs.Clear();
         resetBldIconPop(selectedBldImage);
         closeBldPanel();

@@ -284,7 +284,7 @@ public sealed partial class ConstructionScript
         constructing = false;
         canConfirm = false;
         upDownGrading = false;
-        liveZonePieces.Clear();
+        clearLiveZone();
     }
 
     /// <summary>Leaves placement mode: the menu comes back, the placing controls go.</summary>

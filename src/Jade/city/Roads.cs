@@ -31,7 +31,7 @@ public sealed partial class ConstructionScript
     /// <summary>Rebuilds every road piece from the tiles' road values.</summary>
     public void makeRoads()
     {
-        roadPieces.Clear();
+        roads.Clear();
         int turn = 0;
         int nx = Math.Min(gridSize, tileGrid.GetLength(0)), nz = Math.Min(gridSize, tileGrid.GetLength(1));
         for (int x = 0; x < nx; x++)
@@ -42,11 +42,12 @@ public sealed partial class ConstructionScript
                 if (t.building) continue;
                 if (t.clear && !t.alwaysBlocked && t.roadVal >= 10)
                 {
-                    roadPieces.Add(new RoadPiece(x, z, t.height, t.roadVal > 10, turn * 90));
+                    roads.Add(new RoadPiece(x, z, t.height, t.roadVal > 10, turn * 90));
                     turn = (turn + 1) % 4;
                     t.hasRoad = true;
                 }
                 else t.hasRoad = false;
             }
+        roadsChanged();
     }
 }

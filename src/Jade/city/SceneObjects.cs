@@ -8,9 +8,9 @@ public enum BldMaterial { Normal, Inactive, Tinted }
 // What the city view draws of placement, all read-only for the renderer:
 //   buildingContainer  the placed buildings (BldObject: model by type and variant, position, turn, site, material)
 //   instBld            the placement ghost while constructing (material Inactive where it may not stand)
-//   roadPieces         the road laid by road values, one per tile at (x + 0.5, y, z + 0.5)
+//   roadPieces         the road laid by road values, one per tile at (x + 0.5, y, z + 0.5); roadsVersion counts its changes
 //   zonePieces         the overlay runs (0.06 above ground), shown while overlayShown, tinted overlayTint
-//   liveZonePieces     the zone a zone-giving ghost would spread (0.1 above ground)
+//   liveZonePieces     the zone a zone-giving ghost would spread (0.1 above ground); zonesVersion counts overlay changes
 //   smokePuffs         a puff over each footprint just placed
 // The tiles under a building's own road pieces (BuildingModel.roadTiles) are drawn with the model.
 public sealed partial class ConstructionScript
@@ -50,8 +50,23 @@ public sealed partial class ConstructionScript
     /// <summary>A puff of smoke over a freshly placed footprint, shown for a moment.</summary>
     public readonly record struct SmokePuff(float x, float z, float y, int width, int depth, double time);
 
+    readonly List<RoadPiece> roads = new();
     /// <summary>Road pieces on the ground, rebuilt by <see cref="makeRoads"/>.</summary>
-    public readonly List<RoadPiece> roadPieces = new();
+    public IReadOnlyList<RoadPiece> roadPieces => roads;
+    /// <summary>Counts the changes of the road pieces: the window rebuilds its road mesh when this moves.</summary>
+    public int roadsVersion { get; private set; }
+    int roadsSeen;
+
+    /// <summary>Called after the road pieces may have changed; counts a change only if they did.</summary>
+    void roadsChanged()
+    {
+        var h = new HashCode();
+        h.Add(roads.Count);
+        foreach (var p in roads) h.Add(p);
+        int now = h.ToHashCode();
+        if (now != roadsSeen) roadsVersion++;
+        roadsSeen = now;
+    }
     public readonly List<SmokePuff> smokePuffs = new();
 
     void puffSmoke(LocalBuilding lb)

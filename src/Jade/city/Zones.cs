@@ -14,9 +14,27 @@ public sealed partial class ConstructionScript
     /// </summary>
     public readonly record struct OverlayPiece(int x, int z, int length, float y, int kind, int mask);
 
-    public readonly List<OverlayPiece> zonePieces = new();
+    readonly List<OverlayPiece> zones = new(), liveZones = new();
+    public IReadOnlyList<OverlayPiece> zonePieces => zones;
     /// <summary>The zone a zone-giving ghost would spread where it stands.</summary>
-    public readonly List<OverlayPiece> liveZonePieces = new();
+    public IReadOnlyList<OverlayPiece> liveZonePieces => liveZones;
+    /// <summary>Counts the changes of the overlay's pieces and tint: the window rebuilds its overlay mesh when this moves.</summary>
+    public int zonesVersion { get; private set; }
+    int zonesSeen;
+
+    /// <summary>Called after the overlay may have changed; counts a change only if it did.</summary>
+    void zonesChanged()
+    {
+        var h = new HashCode();
+        h.Add(zones.Count);
+        foreach (var p in zones) h.Add(p);
+        h.Add(liveZones.Count);
+        foreach (var p in liveZones) h.Add(p);
+        h.Add(overlayTint.r); h.Add(overlayTint.g); h.Add(overlayTint.b);
+        int now = h.ToHashCode();
+        if (now != zonesSeen) zonesVersion++;
+        zonesSeen = now;
+    }
     /// <summary>The overlay layer is shown (blinking turns it on and off).</summary>
     public bool overlayShown;
     public Rgba overlayTint = Rgba.White;
@@ -72,7 +90,8 @@ public sealed partial class ConstructionScript
     /// <summary>Shows an overlay: zones by kind (6–10) or the deposit tiles of a resource code (0–5).</summary>
     public void displayZone(int kind, bool blink, bool affectBlds)
     {
-        clearZone();
+        // The old overlay makes way for the new one in the same step: one change, not two.
+        clearOverlay();
         overlayShown = true;
         if (blink)
         {
@@ -94,7 +113,7 @@ public sealed partial class ConstructionScript
             {
                 var t = tileGrid[x, z];
                 int mask = kind <= 5 ? (t.resource == kind ? 8 : 0) : zoneMask(t) & only;
-                if (mask != 0) addMerged(zonePieces, x, z, t.height + 0.06f, kind, mask);
+                if (mask != 0) addMerged(zones, x, z, t.height + 0.06f, kind, mask);
             }
         overlayTint = kind switch
         {
@@ -114,6 +133,7 @@ public sealed partial class ConstructionScript
                     bldRenderers[i].tint = overlayTint;
                 }
         }
+        zonesChanged();
     }
 
     /// <summary>Neighbours along z of the same kind and height make one long piece.</summary>
@@ -134,10 +154,10 @@ public sealed partial class ConstructionScript
     /// <summary>The tiles the ghost's zone would cover where it stands now.</summary>
     public void displayZoneLiveUpdate(LocalBuilding lb)
     {
-        liveZonePieces.Clear();
+        liveZones.Clear();
         var b = bldTypes[lb.type];
         int r = b.zoneSize;
-        if (r == 0) return;
+        if (r == 0) { zonesChanged(); return; }
         int kind = lb.type == BldType.FireStation ? OverlayKind.FireStation : lb.type == BldType.Market ? OverlayKind.Market : OverlayKind.Fancy;
         int mask = kind == OverlayKind.FireStation ? FireBit : kind == OverlayKind.Market ? MarketBit : FancyBit;
         int last = Math.Min(gridSize, tileGrid.GetLength(0)) - 2, lastZ = Math.Min(gridSize, tileGrid.GetLength(1)) - 2;
@@ -147,19 +167,33 @@ public sealed partial class ConstructionScript
             for (int z = z0; z <= z1; z++)
             {
                 var t = tileGrid[x, z];
-                if (!t.alwaysBlocked) addMerged(liveZonePieces, x, z, t.height + 0.1f, kind, mask);
+                if (!t.alwaysBlocked) addMerged(liveZones, x, z, t.height + 0.1f, kind, mask);
             }
+        zonesChanged();
     }
 
     /// <summary>Removes the overlays, stops the blinking and gives the buildings their own look back.</summary>
     public void clearZone()
     {
-        zonePieces.Clear();
-        liveZonePieces.Clear();
+        clearOverlay();
+        zonesChanged();
+    }
+
+    void clearOverlay()
+    {
+        zones.Clear();
+        liveZones.Clear();
         overlayShown = false;
         zoneFlash = 0;
         zoneFlashOn = false;
         restoreBldMaterials();
+    }
+
+    /// <summary>The ghost's own zone goes with the ghost.</summary>
+    void clearLiveZone()
+    {
+        liveZones.Clear();
+        zonesChanged();
     }
 
     /// <summary>Completed buildings are drawn normally when active and greyed when not.</summary>

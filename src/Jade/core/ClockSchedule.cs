@@ -58,7 +58,7 @@ public sealed class ClockSchedule
         foreach (var c in calls)
         {
             try { c.run(); }
-            catch (Exception e) { Platform.r.log.write("ERROR: " + c.name + " failed: " + e.Message); }
+            catch (Exception e) { Platform.r.log.write("ERROR: " + c.name + " failed: " + e); }
         }
     }
 

@@ -92,21 +92,46 @@ public sealed partial class CameraScript : Manager
         };
     }
 
+    // ---- when the player may move the view ----
+
+    /// <summary>The player may pan the view: not while it glides somewhere on its own, nor over the world map.</summary>
+    public bool mayPan => !dontMove && mayTurnAndZoom;
+
+    /// <summary>The player may turn and zoom the view: anywhere but over the world map.</summary>
+    public bool mayTurnAndZoom => !WorldScript.r.worldMapOpen;
+
+    /// <summary>A pan the player asked for (keys, drag); nothing while the view may not pan.</summary>
+    public void playerPan(float localX, float localZ)
+    {
+        if (mayPan) pan(localX, localZ);
+    }
+
+    /// <summary>A turn the player asked for (keys, right-drag); nothing over the world map.</summary>
+    public void playerTwist(float delta)
+    {
+        if (mayTurnAndZoom) twist(delta);
+    }
+
+    /// <summary>A zoom step the player asked for (wheel, pinch); nothing over the world map.</summary>
+    public void playerZoom(bool zoomIn)
+    {
+        if (mayTurnAndZoom) newZoom(zoomIn);
+    }
+
     internal override void update()
     {
-        var worldMapOpen = WorldScript.r.worldMapOpen;
         int n = input.touchCount;
         if (n == 1 && !twoTouch && !dontMove)
         {
-            if (!worldMapOpen) oneFinger(input.getTouch(0));
+            if (mayTurnAndZoom) oneFinger(input.getTouch(0));
         }
         else if (n == 2)
         {
-            if (!worldMapOpen) twoFingers(input.getTouch(0), input.getTouch(1));
+            if (mayTurnAndZoom) twoFingers(input.getTouch(0), input.getTouch(1));
         }
         else if (twoTouch && n == 0)
         {
-            if (!worldMapOpen) twoTouch = false;
+            if (mayTurnAndZoom) twoTouch = false;
         }
         glide();
     }

@@ -102,6 +102,7 @@ public sealed partial class WorldScript
         if (!dispatchPanel.visible) TimeScript.r.forcePause();
         dispatchPanel.visible = true;
         dispatchPanel.toFront();
+        WarScreen.escClosesFirst(ui, dispatchPanel);
         if (cd.enemyCity == 99) cd.enemyCity = currentCityIndex;
         var c = currentCity;
         tempType = c.type == 4 ? 3 : c.type == 2 ? 2 : type;

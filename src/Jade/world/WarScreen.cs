@@ -136,6 +136,16 @@ public static class WarScreen
         p.add(fight);
     }
 
+    /// <summary>Esc closes this panel before any other: its entry moves to the top of the list.</summary>
+    public static void escClosesFirst(UiModel ui, UiElement panel)
+    {
+        int i = ui.closablePanels.FindIndex(e => e.panel == panel);
+        if (i < 0) return;
+        var entry = ui.closablePanels[i];
+        ui.closablePanels.RemoveAt(i);
+        ui.closablePanels.Add(entry);
+    }
+
     static UiButton button(string name, string text, float size, Anchor a, float x, float y, float w, float h)
     {
         var b = new UiButton(name, text) { fontSize = size, color = Hud.Ink };

@@ -36,6 +36,7 @@ public sealed class LogicCitySourceTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        LoggedErrors.none(host.Log.Lines, "the headless game");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

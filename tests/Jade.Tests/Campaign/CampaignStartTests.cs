@@ -36,7 +36,7 @@ public class CampaignStartTests
     [InlineData("Yanmen campaign", -1)]
     public void AnUnknownCampaignOrEpisodeChangesNothing(string key, int episode)
     {
-        using var f = new WorldFixture();
+        using var f = new WorldFixture().expectError(key == "Atlantis campaign" ? "no campaign called" : "has no episode");
         var g = GlobalScript.r;
         var before = g.currentCampaign;
         int treasury = InventoryScript.r.items.treasury;

@@ -6,8 +6,11 @@ namespace Jade.Tests.City;
 /// <summary>A headless game on a small hand-made grid, with helpers to place buildings as a player would.</summary>
 public sealed class CityFixture : IDisposable
 {
-    readonly TestGame game;
+    public readonly TestGame game;
     public GameHost host => game.host;
+
+    /// <summary>Declares an ERROR line the test provokes (see <see cref="TestGame.expectError"/>).</summary>
+    public CityFixture expectError(string fragment) { game.expectError(fragment); return this; }
 
     public CityFixture(int size = 20, float height = 0.5f, int seed = 3, string? dataDir = null)
     {

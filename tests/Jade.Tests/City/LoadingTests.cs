@@ -89,7 +89,7 @@ public class LoadingTests
     [Fact]
     public void a_saved_record_of_an_unknown_type_is_skipped_with_a_log_line()
     {
-        using var f = new CityFixture(20);
+        using var f = new CityFixture(20).expectError("unknown type 200");
         cs.insertBlds(new[] { new LocalBuilding { id = "5 5", type = 200, xPos = 5, zPos = 5, width = 1, depth = 1 },
             new LocalBuilding { id = "8 8", type = 0, xPos = 8, zPos = 8, width = 1, depth = 1, yPos = 0.51f, placed = true } });
         Assert.Single(cs.placedLbs);

@@ -244,7 +244,7 @@ public class ClockTests
     [Fact]
     public void a_failing_handler_is_logged_and_the_day_goes_on()
     {
-        using var g = new TestGame();
+        using var g = new TestGame().expectError("broken failed");
         var t = TimeScript.r;
         t.schedule.daily.Insert(0, new ClockSchedule.Call("broken", () => throw new InvalidOperationException("boom")));
         Assert.Equal(2, g.host.AdvanceDays(2));

@@ -62,7 +62,7 @@ public class InventoryTests
     [Fact]
     public void goods_sum_into_the_stockpile_and_unknown_names_are_logged()
     {
-        using var g = new TestGame();
+        using var g = new TestGame().expectError("no match on type 'wool'").expectError("ERROR: gold");
         foreach (var t in Resources.Goods) inv.changeStockpile(t, -inv.checkItem(t), false);
         int n = 1;
         foreach (var t in Resources.Goods) inv.changeStockpile(t, n++, true);

@@ -148,6 +148,7 @@ public class ModifierTests
     public void a_modifier_naming_a_city_the_world_lacks_changes_nothing()
     {
         using var c = new Campaigns("Yanmen campaign");
+        c.f.expectError("names city 12");
         GlobalScript.r.applyEpisodeModifier(new EpisodeModifier(EpModType.setNewPlayerCity, -1, 12));
         Assert.True(c.host.Log.contains("ERROR: modifier setNewPlayerCity names city 12"));
         Assert.Equal((byte)0, world.cities[0].type);

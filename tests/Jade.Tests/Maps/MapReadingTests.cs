@@ -130,6 +130,7 @@ public sealed class MapReadingTests : IDisposable
     [Fact]
     public void a_missing_or_damaged_map_gives_an_empty_grid_and_a_log_line()
     {
+        game.expectError("missing asset").expectError("can't read PNG city map").expectError("no city map");
         string assets = Path.Combine(dir, "assets");
         Directory.CreateDirectory(Path.Combine(assets, "city maps"));
         File.WriteAllBytes(GameAssets.cityMapPath("Broken", assets), new byte[] { 137, 80, 78, 71, 1, 2, 3 });

@@ -211,5 +211,9 @@ public sealed class CityFixtureAt : IDisposable
 {
     public readonly CityFixture city;
     public CityFixtureAt(string dir) => city = new CityFixture(dataDir: dir);
-    public void Dispose() => city.host.Dispose();
+    public void Dispose()
+    {
+        city.host.Dispose();
+        city.game.checkLog();
+    }
 }

@@ -1,5 +1,5 @@
-using static Jade.Tests.World.WorldFixture;
 using static Jade.Tests.War.WarFixture;
+using static Jade.Tests.World.WorldFixture;
 
 namespace Jade.Tests.War;
 

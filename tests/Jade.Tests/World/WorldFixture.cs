@@ -5,6 +5,9 @@ sealed class WorldFixture : IDisposable
 {
     readonly TestGame game;
     public GameHost host => game.host;
+
+    /// <summary>Declares an ERROR line the test provokes (see <see cref="TestGame.expectError"/>).</summary>
+    public WorldFixture expectError(string fragment) { game.expectError(fragment); return this; }
     public WorldScript world => WorldScript.r;
 
     public WorldFixture(int seed = 7) => game = new TestGame(seed);
