@@ -9,7 +9,12 @@ namespace Jade.Desktop.Ui;
 /// </summary>
 public static class IconArt
 {
-    public static readonly string[] Named = { "play", "pause", "stockpile", "alert", "markerArmy", "markerDemand", "advisor0", "advisor1", "advisor2", "advisor3", "advisor4", "advisor5", "advisor6", "advisor7", "emptyPost", "locked" };
+    public static readonly string[] Named =
+    {
+        "play", "pause", "stockpile", "alert", "markerArmy", "markerDemand",
+        "advisor0", "advisor1", "advisor2", "advisor3", "advisor4", "advisor5", "advisor6", "advisor7", "emptyPost", "locked",
+        "arrowDown", "arrowUp",
+    };
 
     static readonly Rgba Ink = new(62, 42, 28);
     const float W = 5f;
@@ -48,6 +53,8 @@ public static class IconArt
             case "markerArmy": markerArmy(c); break;
             case "markerDemand": markerDemand(c); break;
             case ['a', 'd', 'v', 'i', 's', 'o', 'r', char n] when n is >= '0' and <= '7': advisor(c, n - '0'); break;
+            case "arrowDown": arrow(c, true); break;
+            case "arrowUp": arrow(c, false); break;
             case "emptyPost": emptyPost(c); break;
             case "locked": locked(c); break;
             default: c.part(box(64, 64, 40, 40, 8), new Rgba(200, 190, 170), Ink, W); break;
@@ -107,6 +114,15 @@ public static class IconArt
         c.part(ellipse(96, 64, 13, 24), new Rgba(236, 110, 116), Ink, W);
         c.stroke(ellipse(96, 64, 7, 14), 3, new Rgba(150, 40, 52));
         c.fill(ellipse(96, 64, 2.5f, 5), new Rgba(120, 30, 40));
+    }
+
+    // The tutorial's pointer: a bold red arrow with a pale rim, so it reads over the city and the panels alike.
+    static void arrow(IconCanvas c, bool down)
+    {
+        float f(float y) => down ? y : 128 - y;
+        var shape = polygon(44, f(8), 84, f(8), 84, f(58), 112, f(58), 64, f(120), 16, f(58), 44, f(58));
+        c.part(shape, new Rgba(214, 52, 40), new Rgba(255, 244, 214), 7);
+        c.fill(polygon(52, f(16), 60, f(16), 60, f(64), 40, f(64), 56, f(96), 48, f(64), 52, f(64)), new Rgba(246, 120, 96));
     }
 
     // 3: three logs seen from their cut ends.
