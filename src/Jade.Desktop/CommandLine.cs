@@ -133,7 +133,7 @@ public static class CommandLine
                     break;
                 }
                 case "--gallery": mode = Mode.Gallery; break;
-                case Platform.DisplayCheck.ProbeFlag: mode = Mode.CheckDisplay; break;
+                case Devices.DisplayCheck.ProbeFlag: mode = Mode.CheckDisplay; break;
                 case "--paint-map":
                 {
                     string? v = value();
