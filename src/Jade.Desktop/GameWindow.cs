@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using Jade.Desktop.Devices;
 using Jade.Desktop.Input;
-using Jade.Desktop.Platform;
 using Jade.Desktop.Render;
 using Jade.Desktop.Ui;
 using Raylib_cs;
