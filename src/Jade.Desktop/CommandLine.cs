@@ -26,7 +26,8 @@ public static class CommandLine
           --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
           --skip-start-screen    go straight to the city instead of the start screen
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
-          --town N               grow a town of N buildings around the view at start (a developer aid)
+          --town N               grow a town of N buildings around the view at start, a city hall and a
+                                 palace among them (a developer aid)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
