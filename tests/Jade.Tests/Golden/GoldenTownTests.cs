@@ -1,0 +1,182 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Jade.Tests.Golden;
+
+/// <summary>
+/// Small towns played for a few years through the controls the window uses (build menu, placing
+/// controls, collecting from the pop-ups, the story panels' buttons), each written out as a summary
+/// and compared with the file kept beside this one. The other mechanics change these towns when they
+/// land: look at what moved, and when the change is intended write the files again with
+///     JADE_BLESS=1 dotnet test tests/Jade.Tests --filter FullyQualifiedName~Golden
+/// and commit them with the change.
+/// </summary>
+[Collection("game")]
+public class GoldenTownTests
+{
+    /// <summary>The player places <paramref name="type"/> at (dx, dz) tiles from where the view starts, at the start of month <paramref name="month"/> of play.</summary>
+    public sealed record Order(int month, int type, int dx, int dz, int turns = 0);
+
+    public sealed record Town(string name, string campaign, int seed, int months, Order[] orders);
+
+    static readonly Town[] Towns =
+    {
+        // The first campaign's city: homes and a market by the river, a farm on the fertile land to the
+        // north, wood from the forest to the west and stone from the hills to the east.
+        new("xiangyang-village", "Xiangyang campaign", 3, 36, new Order[]
+        {
+            new(0, BldType.Shack, 0, 0), new(0, BldType.Shack, 3, 0), new(0, BldType.Shack, 0, 3),
+            new(0, BldType.Market, 3, 3), new(0, BldType.Farm, -10, 20), new(0, BldType.LumberMill, -18, 4),
+            new(6, BldType.Shack, 3, -3), new(6, BldType.House, -3, 0), new(6, BldType.Tree, 6, 0),
+            new(12, BldType.Quarry, 21, -2), new(12, BldType.Farm, -6, 20, 1), new(18, BldType.TeaGarden, -14, 20),
+            new(24, BldType.Shack, -3, 3), new(24, BldType.Park, 6, 3),
+        }),
+        // A sandbox on the plain between two fertile fields: farming, tea and silk for a bigger town.
+        new("tianjin-farms", "Tianjin sandbox", 5, 30, new Order[]
+        {
+            new(0, BldType.Shack, 0, 0), new(0, BldType.Shack, 3, 0), new(0, BldType.Shack, 6, 0),
+            new(0, BldType.Market, 3, 3), new(0, BldType.Farm, -20, 16), new(0, BldType.Farm, -16, 16),
+            new(4, BldType.Shack, 0, 3), new(4, BldType.SilkFarm, -24, -10), new(8, BldType.TeaGarden, -20, -10),
+            new(10, BldType.Quarry, 0, 27), new(12, BldType.House, 6, 3), new(16, BldType.Warehouse, 9, 0),
+            new(20, BldType.Temple, 9, 4),
+        }),
+        // The frontier: a small garrison town with a smelter on the iron to the south-east.
+        new("yanmen-frontier", "Yanmen campaign", 7, 24, new Order[]
+        {
+            new(0, BldType.Shack, 0, 0), new(0, BldType.Shack, 3, 0), new(0, BldType.Market, 0, 3),
+            new(0, BldType.Farm, 10, 2), new(0, BldType.LumberMill, -13, 18), new(6, BldType.Smelter, 21, -9),
+            new(6, BldType.Shack, 3, 3), new(12, BldType.Barracks, -4, 0), new(12, BldType.Quarry, -26, 1),
+        }),
+    };
+
+    public static TheoryData<string> Names => new(Towns.Select(t => t.name));
+
+    public static Town town(string name) => Towns.Single(t => t.name == name);
+
+    static string folder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "towns");
+
+    public static bool blessing => Environment.GetEnvironmentVariable("JADE_BLESS") == "1";
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void a_town_played_for_years_comes_out_as_its_summary(string name)
+    {
+        string summary;
+        using (var player = new Player(town(name))) summary = player.play();
+        string path = Path.Combine(folder(), name + ".txt");
+        if (blessing || !File.Exists(path))
+        {
+            File.WriteAllText(path, summary);
+            if (!blessing) Assert.Fail(path + " was missing and has been written: look at it and commit it");
+        }
+        var moved = TownSummary.differences(File.ReadAllText(path), summary);
+        Assert.True(moved.Count == 0, "the town " + name + " came out differently (" + moved.Count + " facts):\n  "
+            + string.Join("\n  ", moved.Take(40)) + (moved.Count > 40 ? "\n  …" : "")
+            + "\nIf the change is intended, write the summaries again and commit them:\n"
+            + "  JADE_BLESS=1 dotnet test tests/Jade.Tests --filter FullyQualifiedName~Golden");
+    }
+
+    /// <summary>Plays a town as a player at the window would, month by month.</summary>
+    public sealed class Player : IDisposable
+    {
+        readonly Town town;
+        public readonly TestGame game;
+        readonly List<string> notes = new();
+        Vector3 origin;
+        GameHost host => game.host;
+        UiModel ui => game.host.Ui;
+        static ConstructionScript cs => ConstructionScript.r;
+
+        public Player(Town town, string? dataDir = null)
+        {
+            this.town = town;
+            game = new TestGame(town.seed, dataDir);
+        }
+
+        public string play()
+        {
+            GlobalScript.r.selectedCamp = town.campaign;
+            GlobalScript.r.startCamp();
+            closeStory();
+            origin = CameraScript.r.position;
+            for (int m = 0; m < town.months; m++)
+            {
+                for (int i = 0; i < town.orders.Length; i++)
+                    if (town.orders[i].month == m) place(i, town.orders[i]);
+                collectAll();
+                nextMonth(m);
+            }
+            collectAll();
+            return TownSummary.of(notes);
+        }
+
+        void closeStory()
+        {
+            if (ui.find("episodeCloseButton") is { shown: true }) ui.press("episodeCloseButton");
+        }
+
+        /// <summary>Build menu, category, type, build; move the view; turn; confirm. A refusal is noted with its text.</summary>
+        void place(int i, Order o)
+        {
+            string what = "order " + i + " " + cs.bldTypes[o.type].bldName + " at " + o.dx + "," + o.dz;
+            int cat = Array.FindIndex(BuildMenuPanels.categories, c => c.Contains(o.type));
+            ui.get<UiLabel>("infoText").text = "";
+            if (ui.find("buildMenuButton") is { shown: true }) ui.press("buildMenuButton");
+            ui.press("bldCat" + cat);
+            ui.press("bldType_" + o.type);
+            ui.press("buildButton");
+            if (!cs.constructing)
+            {
+                notes.Add(what + " not started: " + ui.text("infoText"));
+                cs.closeBldCatPanel(false);
+                return;
+            }
+            for (int r = 0; r < o.turns; r++) ui.press("rotateBld");
+            CameraScript.r.position = new Vector3(MathF.Round(origin.X) + o.dx + cs.xOffset, 0, MathF.Round(origin.Z) + o.dz + cs.zOffset);
+            host.Update(0.02f);
+            int before = cs.placedLbs.Count;
+            ui.press("confirmBld");
+            if (cs.placedLbs.Count == before)
+            {
+                notes.Add(what + " refused: " + ui.text("infoText"));
+                if (cs.constructing) ui.press("cancelBld");
+            }
+            CameraScript.r.position = origin;
+            host.Update(0.02f);
+        }
+
+        /// <summary>Taps every pop-up that offers something to collect.</summary>
+        void collectAll()
+        {
+            foreach (var p in UIScript.r.activeBldPops.ToList())
+                if (p.tr.child(0) is UiButton { shown: true, onPress: { } collect }) collect();
+        }
+
+        void nextMonth(int m)
+        {
+            int start = TimeScript.r.totalMonths;
+            while (TimeScript.r.totalMonths == start)
+            {
+                if (host.AdvanceDays(1) == 1) continue;
+                // The clock stands: a story panel waits for the player.
+                if (ui.find("episodeNextButton") is { shown: true })
+                {
+                    notes.Add("month " + m + ": next episode");
+                    ui.press("episodeNextButton");
+                }
+                else if (ui.find("episodeCloseButton") is { shown: true })
+                {
+                    notes.Add("month " + m + ": story closed");
+                    ui.press("episodeCloseButton");
+                }
+                else
+                {
+                    notes.Add("month " + m + ": the clock stopped");
+                    return;
+                }
+            }
+        }
+
+        public void Dispose() => game.Dispose();
+    }
+}
