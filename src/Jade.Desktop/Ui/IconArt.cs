@@ -9,7 +9,7 @@ namespace Jade.Desktop.Ui;
 /// </summary>
 public static class IconArt
 {
-    public static readonly string[] Named = { "play", "pause", "stockpile", "alert", "markerArmy", "markerDemand", "advisor", "emptyPost", "locked" };
+    public static readonly string[] Named = { "play", "pause", "stockpile", "alert", "markerArmy", "markerDemand", "advisor", "emptyPost", "locked", "arrowDown", "arrowUp" };
 
     static readonly Rgba Ink = new(62, 42, 28);
     const float W = 5f;
@@ -47,6 +47,8 @@ public static class IconArt
             case "alert": alert(c); break;
             case "markerArmy": markerArmy(c); break;
             case "markerDemand": markerDemand(c); break;
+            case "arrowDown": arrow(c, true); break;
+            case "arrowUp": arrow(c, false); break;
             case "advisor": advisor(c); break;
             case "emptyPost": emptyPost(c); break;
             case "locked": locked(c); break;
@@ -107,6 +109,15 @@ public static class IconArt
         c.part(ellipse(96, 64, 13, 24), new Rgba(236, 110, 116), Ink, W);
         c.stroke(ellipse(96, 64, 7, 14), 3, new Rgba(150, 40, 52));
         c.fill(ellipse(96, 64, 2.5f, 5), new Rgba(120, 30, 40));
+    }
+
+    // The tutorial's pointer: a bold red arrow with a pale rim, so it reads over the city and the panels alike.
+    static void arrow(IconCanvas c, bool down)
+    {
+        float f(float y) => down ? y : 128 - y;
+        var shape = polygon(44, f(8), 84, f(8), 84, f(58), 112, f(58), 64, f(120), 16, f(58), 44, f(58));
+        c.part(shape, new Rgba(214, 52, 40), new Rgba(255, 244, 214), 7);
+        c.fill(polygon(52, f(16), 60, f(16), 60, f(64), 40, f(64), 56, f(96), 48, f(64), 52, f(64)), new Rgba(246, 120, 96));
     }
 
     // 3: three logs seen from their cut ends.
