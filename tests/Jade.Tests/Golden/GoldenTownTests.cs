@@ -14,38 +14,38 @@ namespace Jade.Tests.Golden;
 [Collection("game")]
 public class GoldenTownTests
 {
-    /// <summary>The player places <paramref name="type"/> at (dx, dz) tiles from where the view starts, at the start of month <paramref name="month"/> of play.</summary>
-    public sealed record Order(int month, int type, int dx, int dz, int turns = 0);
+    /// <summary>The player places <paramref name="type"/> with its lowest corner on tile (x, z) at the start of month <paramref name="month"/> of play.</summary>
+    public sealed record Order(int month, int type, int x, int z, int turns = 0);
 
     public sealed record Town(string name, string campaign, int seed, int months, Order[] orders);
 
     static readonly Town[] Towns =
     {
-        // The first campaign's city: homes and a market by the river, a farm on the fertile land to the
-        // north, wood from the forest to the west and stone from the hills to the east.
-        new("xiangyang-village", "Xiangyang campaign", 3, 36, new Order[]
+        // A harbour town of the south: homes and a market on the open ground, farms and tea on the fertile
+        // land to the west, wood from the grove beyond it.
+        new("quanzhou-harbour", "Quanzhou campaign", 3, 36, new Order[]
         {
-            new(0, BldType.Shack, 0, 0), new(0, BldType.Shack, 3, 0), new(0, BldType.Shack, 0, 3),
-            new(0, BldType.Market, 3, 3), new(0, BldType.Farm, -10, 20), new(0, BldType.LumberMill, -18, 4),
-            new(6, BldType.Shack, 3, -3), new(6, BldType.House, -3, 0), new(6, BldType.Tree, 6, 0),
-            new(12, BldType.Quarry, 21, -2), new(12, BldType.Farm, -6, 20, 1), new(18, BldType.TeaGarden, -14, 20),
-            new(24, BldType.Shack, -3, 3), new(24, BldType.Park, 6, 3),
+            new(0, BldType.Shack, 22, 12), new(0, BldType.Shack, 25, 12), new(0, BldType.Shack, 22, 15),
+            new(0, BldType.Market, 25, 15), new(0, BldType.Farm, 10, 14), new(0, BldType.LumberMill, 2, 27),
+            new(6, BldType.Shack, 28, 12), new(6, BldType.House, 19, 12), new(6, BldType.Tree, 28, 15),
+            new(12, BldType.Farm, 14, 14, 1), new(18, BldType.TeaGarden, 10, 20),
+            new(24, BldType.Shack, 22, 18), new(24, BldType.Park, 25, 18),
         }),
         // A sandbox on the plain between two fertile fields: farming, tea and silk for a bigger town.
         new("tianjin-farms", "Tianjin sandbox", 5, 30, new Order[]
         {
-            new(0, BldType.Shack, 0, 0), new(0, BldType.Shack, 3, 0), new(0, BldType.Shack, 6, 0),
-            new(0, BldType.Market, 3, 3), new(0, BldType.Farm, -20, 16), new(0, BldType.Farm, -16, 16),
-            new(4, BldType.Shack, 0, 3), new(4, BldType.SilkFarm, -24, -10), new(8, BldType.TeaGarden, -20, -10),
-            new(10, BldType.Quarry, 0, 27), new(12, BldType.House, 6, 3), new(16, BldType.Warehouse, 9, 0),
-            new(20, BldType.Temple, 9, 4),
+            new(0, BldType.Shack, 30, 23), new(0, BldType.Shack, 33, 23), new(0, BldType.Shack, 36, 23),
+            new(0, BldType.Market, 33, 26), new(0, BldType.Farm, 10, 39), new(0, BldType.Farm, 14, 39),
+            new(4, BldType.Shack, 30, 26), new(4, BldType.SilkFarm, 6, 13), new(8, BldType.TeaGarden, 10, 13),
+            new(10, BldType.Quarry, 30, 50), new(12, BldType.House, 36, 26), new(16, BldType.Warehouse, 39, 23),
+            new(20, BldType.Temple, 39, 27),
         }),
         // The frontier: a small garrison town with a smelter on the iron to the south-east.
         new("yanmen-frontier", "Yanmen campaign", 7, 24, new Order[]
         {
-            new(0, BldType.Shack, 0, 0), new(0, BldType.Shack, 3, 0), new(0, BldType.Market, 0, 3),
-            new(0, BldType.Farm, 10, 2), new(0, BldType.LumberMill, -13, 18), new(6, BldType.Smelter, 21, -9),
-            new(6, BldType.Shack, 3, 3), new(12, BldType.Barracks, -4, 0), new(12, BldType.Quarry, -26, 1),
+            new(0, BldType.Shack, 30, 23), new(0, BldType.Shack, 33, 23), new(0, BldType.Market, 30, 26),
+            new(0, BldType.Farm, 40, 25), new(0, BldType.LumberMill, 17, 41), new(6, BldType.Smelter, 51, 14),
+            new(6, BldType.Shack, 33, 26), new(12, BldType.Barracks, 26, 23), new(12, BldType.Quarry, 4, 24),
         }),
     };
 
@@ -118,7 +118,7 @@ public class GoldenTownTests
         /// <summary>Build menu, category, type, build; move the view; turn; confirm. A refusal is noted with its text.</summary>
         void place(int i, Order o)
         {
-            string what = "order " + i + " " + cs.bldTypes[o.type].bldName + " at " + o.dx + "," + o.dz;
+            string what = "order " + i + " " + cs.bldTypes[o.type].bldName + " at " + o.x + "," + o.z;
             int cat = Array.FindIndex(BuildMenuPanels.categories, c => c.Contains(o.type));
             ui.get<UiLabel>("infoText").text = "";
             if (ui.find("buildMenuButton") is { shown: true }) ui.press("buildMenuButton");
@@ -132,7 +132,7 @@ public class GoldenTownTests
                 return;
             }
             for (int r = 0; r < o.turns; r++) ui.press("rotateBld");
-            CameraScript.r.position = new Vector3(MathF.Round(origin.X) + o.dx + cs.xOffset, 0, MathF.Round(origin.Z) + o.dz + cs.zOffset);
+            CameraScript.r.position = new Vector3(o.x + cs.xOffset, 0, o.z + cs.zOffset);
             host.Update(0.02f);
             int before = cs.placedLbs.Count;
             ui.press("confirmBld");

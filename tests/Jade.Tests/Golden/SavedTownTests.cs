@@ -11,7 +11,7 @@ namespace Jade.Tests.Golden;
 [Collection("game")]
 public class SavedTownTests
 {
-    const string Town = "xiangyang-village";
+    const string Town = "quanzhou-harbour";
 
     static string fixtures([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "..", "Save", "fixtures");
 
@@ -24,7 +24,8 @@ public class SavedTownTests
         if (Environment.GetEnvironmentVariable("JADE_WRITE_SAVE_FIXTURES") == "1" || !File.Exists(savePath)) writeFixture();
 
         using var g = new TestGame(seed: 9);
-        string city = "Xiangyang";
+        // The save goes where the game keeps the running save of its city, named on the summary's first lines.
+        string city = File.ReadLines(summaryPath).First(l => l.StartsWith("city: ", StringComparison.Ordinal))["city: ".Length..];
         string target = GlobalScript.savePath(city, 0);
         File.Copy(savePath, target, overwrite: true);
         GlobalScript.r.load(target, true, "", false);
