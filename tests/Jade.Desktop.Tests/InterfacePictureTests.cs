@@ -38,6 +38,8 @@ public sealed class InterfacePictureTests : IDisposable
             .Distinct().ToList();
         Assert.Contains("alert", used);
         Assert.All(used.Where(n => !Jade.Desktop.Render.ScenePictures.isScenePicture(n)), n => Assert.Contains(n, IconArt.Named));
+        // The city hall's posts show each hired advisor's own portrait.
+        Assert.All(ConstructionScript.r.advisorSprites.Take(ConstructionScript.AdvisorCount), n => Assert.Contains(n, IconArt.Named));
     }
 
     [Fact]
