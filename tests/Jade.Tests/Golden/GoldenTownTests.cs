@@ -70,7 +70,7 @@ public class GoldenTownTests
             if (!blessing) Assert.Fail(path + " was missing and has been written: look at it and commit it");
         }
         var moved = TownSummary.differences(File.ReadAllText(path), summary);
-        Assert.True(moved.Count == 0, "the town " + name + " came out differently (" + moved.Count + " facts):\n  "
+        Assert.True(moved.Count == 0, "the town " + name + " came out differently (" + moved.Count + (moved.Count == 1 ? " fact" : " facts") + "):\n  "
             + string.Join("\n  ", moved.Take(40)) + (moved.Count > 40 ? "\n  …" : "")
             + "\nIf the change is intended, write the summaries again and commit them:\n"
             + "  JADE_BLESS=1 dotnet test tests/Jade.Tests --filter FullyQualifiedName~Golden");

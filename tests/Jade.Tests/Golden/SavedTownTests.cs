@@ -34,7 +34,7 @@ public class SavedTownTests
 
         if (GoldenTownTests.blessing) File.WriteAllText(summaryPath, loaded);
         var moved = TownSummary.differences(File.ReadAllText(summaryPath), loaded);
-        Assert.True(moved.Count == 0, "the kept save " + Path.GetFileName(savePath) + " loads differently (" + moved.Count + " facts):\n  "
+        Assert.True(moved.Count == 0, "the kept save " + Path.GetFileName(savePath) + " loads differently (" + moved.Count + (moved.Count == 1 ? " fact" : " facts") + "):\n  "
             + string.Join("\n  ", moved.Take(40))
             + "\nIf a mechanic changed what loading sets up, write the summary again and commit it:\n"
             + "  JADE_BLESS=1 dotnet test tests/Jade.Tests --filter FullyQualifiedName~Golden");
