@@ -145,7 +145,14 @@ public sealed partial class GlobalScript
     /// <summary>A game started or continued from a menu: the start screen goes, and the clock is the new game's.</summary>
     void leaveStartScreen()
     {
-        startScreenHolds = false;
+        if (startScreenHolds)
+        {
+            // The game that starts now has a running clock of its own.
+            startScreenHolds = false;
+            var t = TimeScript.r;
+            t.forced = false;
+            t.play = true;
+        }
         startScreen.visible = false;
         campSelection.visible = sandboxMenu.visible = false;
         challangesPanel.visible = false;
