@@ -68,7 +68,8 @@ public sealed partial class TutorialScript : Manager
         tutorialActive = true;
         defineSteps();
         var time = TimeScript.r;
-        time.play = true;
+        // Another panel that holds the clock (a battle's announcement) keeps it.
+        if (!time.forced) time.play = true;
         GlobalScript.r.episodePanel.visible = false;
         // A damaged or foreign value must not send the tutorial out of its steps.
         currentStep = Math.Clamp(prefs.getInt("tutorialStep", 0), 0, StepCount - 1);
@@ -118,7 +119,7 @@ public sealed partial class TutorialScript : Manager
         if (!tutorialActive) return;
         updateLargePanel();
         var time = TimeScript.r;
-        if (!largePanelHolds)
+        if (!largePanelHolds && !time.forced)
         {
             time.forcePause();
             largePanelHolds = true;
