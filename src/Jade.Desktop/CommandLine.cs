@@ -23,13 +23,17 @@ public static class CommandLine
           --bench                render a few hundred frames without a frame cap, print the median
                                  and 95th-percentile frame time in milliseconds, and exit
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
+          --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
+          --skip-start-screen    go straight to the city instead of the start screen
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
-          --town N               grow a town of N buildings around the view at start (a developer aid)
+          --town N               grow a town of N buildings around the view at start, a city hall and a
+                                 palace among them (a developer aid)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
-          --battle KIND          stage a battle to look at: abroad, home (in the city) or looks (every
-                                 soldier's look and pose) (a developer aid)
+          --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
+                                 home (in the city, with towers), victory, defeat, or looks (every soldier's
+                                 look and pose side by side)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
           --check-display        open a hidden window and close it again; exit 0 when the display
@@ -88,6 +92,13 @@ public static class CommandLine
                 }
                 case "--bench": o = o with { bench = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
+                case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
+                case "--quality":
+                {
+                    if (!int.TryParse(value(), out int n) || n is not (1 or 2 or 4)) return fail("--quality needs a level: 1, 2 or 4");
+                    o = o with { quality = n };
+                    break;
+                }
                 case "--campaign":
                 {
                     string? v = value();
@@ -117,12 +128,12 @@ public static class CommandLine
                 case "--battle":
                 {
                     string? v = value();
-                    if (v is not ("abroad" or "home" or "looks")) return fail("--battle needs abroad, home or looks");
+                    if (v == null || !Modes.BattleStage.Kinds.Contains(v)) return fail("--battle needs one of: " + string.Join(", ", Modes.BattleStage.Kinds));
                     o = o with { battle = v };
                     break;
                 }
                 case "--gallery": mode = Mode.Gallery; break;
-                case Platform.DisplayCheck.ProbeFlag: mode = Mode.CheckDisplay; break;
+                case Devices.DisplayCheck.ProbeFlag: mode = Mode.CheckDisplay; break;
                 case "--paint-map":
                 {
                     string? v = value();

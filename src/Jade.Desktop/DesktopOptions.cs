@@ -21,10 +21,14 @@ public sealed record DesktopOptions
     public bool storyMessages { get; init; }
     /// <summary>A developer aid: months of play run through before the first frame (0: none).</summary>
     public int months { get; init; }
-    /// <summary>A developer aid: stage a battle to look at (abroad, home or looks), or null.</summary>
+    /// <summary>A developer aid: begin a battle of this kind (see the --battle flag), or null.</summary>
     public string? battle { get; init; }
     /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>
     public bool noMsaa { get; init; }
+    /// <summary>A developer aid: draw at this quality level (1, 2 or 4) for the run, leaving the stored one alone (0: the game's).</summary>
+    public int quality { get; init; }
+    /// <summary>Go straight to the city instead of the start screen.</summary>
+    public bool skipStartScreen { get; init; }
     public int width { get; init; } = 1280;
     public int height { get; init; } = 720;
     /// <summary>Folder of the run-time assets (fonts, maps…), found next to the executable or in the repository.</summary>

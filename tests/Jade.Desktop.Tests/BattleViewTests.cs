@@ -83,14 +83,18 @@ public class BattleViewTests
     }
 
     [WindowFact]
-    public void AStagedBattleAbroadDrawsBothArmiesInTheirColours()
+    public void ABattleAbroadIsFoughtInTheWindowWithBothArmiesInTheirColours()
     {
         Window.require();
         using var dir = new TempDir();
         string shot = dir.file("battle.png");
+        // From the announcement through the fight button, the fade and the start button, into the turns.
         var r = DesktopProcess.run(TimeSpan.FromMinutes(2), "--data-dir", dir.file("data"), "--campaign", "Tianjin sandbox",
-            "--battle", "abroad", "--screenshot", shot, "--frames", "20");
+            "--battle", "abroad", "--screenshot", shot, "--frames", "150");
         Assert.True(r.exitCode == 0, "exit code " + r.exitCode + "\n" + r.stdout + r.stderr);
+        string log = File.ReadAllText(Path.Combine(dir.file("data"), "jade.log"));
+        Assert.Contains("Battle staged (abroad)", log);
+        Assert.DoesNotContain("ERROR", log);
         var (red, blue) = armyPixels(shot);
         // Hundreds of pixels of each army's coats in the middle of the field.
         Assert.True(red > 400, "the player's red soldiers cover only " + red + " pixels");

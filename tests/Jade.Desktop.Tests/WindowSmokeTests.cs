@@ -123,6 +123,8 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--months", "0")]
     [InlineData("--goods", "500")]
+    [InlineData("--battle", "siege")]
+    [InlineData("--battle")]
     public void BadFlagsExitWithCodeTwoAndSayWhy(params string[] args)
     {
         var p = CommandLine.parse(args);

@@ -13,10 +13,15 @@ public sealed class TestGame : IDisposable
     readonly List<string> errors = new();
     bool disposed;
 
-    public TestGame(int seed = 1, string? dataDir = null)
+    readonly bool tutorial;
+
+    /// <summary>A game in the first city; the tutorial that runs there is left unless <paramref name="tutorial"/> asks for it.</summary>
+    public TestGame(int seed = 1, string? dataDir = null, bool tutorial = false)
     {
+        this.tutorial = tutorial;
         dir = dataDir ?? Path.Combine(Path.GetTempPath(), "jade-test-" + Guid.NewGuid().ToString("N"));
         host = start(seed);
+        leaveTutorialUnlessAsked();
     }
 
     /// <summary>Declares that ERROR lines containing <paramref name="fragment"/> are part of what the test checks.</summary>
@@ -38,6 +43,13 @@ public sealed class TestGame : IDisposable
     {
         host.Dispose();
         host = start(seed);
+        leaveTutorialUnlessAsked();
+    }
+
+    // Most tests play the first city as an ordinary city: the guided steps would hold its clock and menus.
+    void leaveTutorialUnlessAsked()
+    {
+        if (!tutorial && TutorialScript.r.tutorialActive) TutorialScript.r.leaveTutorial();
     }
 
     /// <summary>Fails now if the games so far logged an error the test did not declare.</summary>

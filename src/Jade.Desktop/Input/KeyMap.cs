@@ -27,7 +27,8 @@ public static class KeyMap
         new(new[] { KeyboardKey.Space }, When.Pressed, "pause / resume", _ => pressIfShown("timeButton")),
         new(new[] { KeyboardKey.F }, When.Pressed, "normal / fast speed", _ => pressIfShown("speedButton")),
         new(new[] { KeyboardKey.Escape }, When.Pressed, "close the topmost panel, or cancel placing a building", _ => escape()),
-        new(new[] { KeyboardKey.Enter, KeyboardKey.KpEnter }, When.Pressed, "confirm the building being placed", _ => pressIfShown("confirmBld")),
+        new(new[] { KeyboardKey.Enter, KeyboardKey.KpEnter }, When.Pressed, "confirm the building being placed; in a battle, start it or continue after it", _ => enter()),
+        new(new[] { KeyboardKey.T }, When.Pressed, "use a tactic in battle", _ => pressIfShown("tacticButton")),
         new(new[] { KeyboardKey.R }, When.Pressed, "rotate the building being placed", _ => pressIfShown("rotateBld")),
         new(new[] { KeyboardKey.F11 }, When.Pressed, "full screen on / off", _ => Raylib.ToggleBorderlessWindowed()),
     };
@@ -58,8 +59,24 @@ public static class KeyMap
     static void escape()
     {
         var ui = Jade.Platform.r.ui;
+        // Esc gives up a battle under way (the flee button's key); before the start or after the end it does nothing.
+        if (BattleScript.r is { inBattle: true } b && (!b.battleHasStarted || b.battleHasEnded)) return;
         if (ui.closeTopmost()) return;
         pressIfShown("cancelBld");
+    }
+
+    /// <summary>The first of the buttons Enter stands for that is shown.</summary>
+    static readonly string[] EnterButtons = { "battleExplanationOk", "battleStartButton", "battleContinueButton", "confirmBld" };
+
+    static void enter()
+    {
+        var ui = Jade.Platform.r.ui;
+        foreach (var n in EnterButtons)
+            if (ui.find(n) is UiButton btn && btn.shown && btn.interactable)
+            {
+                ui.press(n);
+                return;
+            }
     }
 
     static void pressIfShown(string button)

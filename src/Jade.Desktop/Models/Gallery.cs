@@ -74,7 +74,7 @@ public static class Gallery
 
     public static int run(DesktopOptions o)
     {
-        if (Jade.Desktop.Platform.DisplayCheck.problem(o) is string why)
+        if (Jade.Desktop.Devices.DisplayCheck.problem(o) is string why)
         {
             Console.Error.WriteLine(why);
             return 1;

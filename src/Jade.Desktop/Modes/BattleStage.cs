@@ -4,70 +4,124 @@ using Jade.Desktop.Models.Battle;
 namespace Jade.Desktop.Modes;
 
 /// <summary>
-/// The developer's view of a staged battle (--battle): the armies lined up on the battlefield abroad or at
-/// the city's battle place, or every soldier's look in every pose side by side, over the running game.
+/// The developer's battles (--battle), for looking at the battle's scene and for screenshots. Every kind but
+/// "looks" is a real battle of the running game, begun from the battle announcement and led through the same
+/// buttons a player presses: "announce" stops at the announcement; "abroad" and "home" fight 40 against 40 on
+/// the field abroad or at the city's battle place (where up to two defence towers are raised first);
+/// "victory" fights a small enemy abroad to the end, "defeat" flees at once. "looks" shows every soldier's look
+/// in every pose side by side.
 /// </summary>
 public static class BattleStage
 {
-    static StagedBattle? staged;
+    public static readonly string[] Kinds = { "announce", "abroad", "home", "victory", "defeat", "looks" };
+
     static LooksParade? parade;
+    static string? kind;
+    static double fleeAt = -1;
 
-    /// <summary>Stages the battle asked for; returns a line for the log.</summary>
-    public static string begin(string kind)
+    /// <summary>Begins the battle asked for; returns a line for the log.</summary>
+    public static string begin(string asked)
     {
-        var cam = CameraScript.r;
-        switch (kind)
+        kind = asked;
+        var world = WorldScript.r;
+        if (asked == "looks")
         {
-            case "home":
-            {
-                var ep = GlobalScript.r.currentEpisode;
-                var origin = new Vector3(ep.battleLocX, ep.battleLocY, ep.battleLocZ);
-                var shooters = ConstructionScript.r.placedLbs
-                    .Where(b => b.type == 24 && b.constCompleted && !b.ruins)
-                    .Select(b => new Vector3(b.xPos, b.yPos + 1.9f, b.zPos)).ToList();
-                staged = new StagedBattle { abroad = false, origin = origin, shooters = shooters, playerSouth = ep.northernBattle };
-                cam.position = origin + new Vector3(FieldShapes.GridWidth / 2, 0, FieldShapes.GridDepth / 2);
-                cam.dontMove = true;
-                BattleSource.current = staged;
-                return $"Staged battle in the city at ({origin.X}, {origin.Z}) with {shooters.Count} towers";
-            }
-            case "looks":
-            {
-                parade = new LooksParade();
-                BattleSource.current = parade;
-                placeAbroad(cam);
-                cam.sideCamLocal = new Vector3(0, 6, -10);
-                cam.position = parade.origin + new Vector3(7, 0, 4);
-                return "Staged every soldier's look";
-            }
-            default:
-            {
-                var origin = StagedBattle.DefaultOrigin;
-                staged = new StagedBattle
-                {
-                    abroad = true,
-                    shooters = StagedBattle.FieldTowerOffsets.Select(o => origin + o + new Vector3(0, 1.9f, 0)).ToList(),
-                };
-                BattleSource.current = staged;
-                placeAbroad(cam);
-                return "Staged battle abroad";
-            }
+            parade = new LooksParade();
+            BattleSource.current = parade;
+            var cam = CameraScript.r;
+            cam.yaw = 0;
+            cam.dontMove = true;
+            cam.sideCamLocal = new Vector3(0, 6, -10);
+            cam.position = parade.origin + new Vector3(7, 0, 4);
+            return "Staged every soldier's look";
         }
+        if (world.cities.Length < 2) return "No battle: the campaign has no foreign city";
+        bool home = asked == "home";
+        var inv = InventoryScript.r;
+        int towers = 0;
+        if (home)
+        {
+            if (inv.items.maxArmySize < 40) inv.items.maxArmySize = 40;
+            inv.changeCurrentArmySize(40 - inv.items.currentArmySize, false, false);
+            towers = raiseTowers(2);
+        }
+        var cd = new WorldScript.ConflictData
+        {
+            enemyCity = 1,
+            battleType = (byte)(home ? 4 : 1),
+            playerSoldiers = 40,
+            enemySoldiers = asked == "victory" ? 6 : 40,
+            battleMonth = TimeScript.r.totalMonths,
+            armyHome = home,
+        };
+        world.conflictData = cd;
+        world.beforeBattle(true);
+        var enemy = world.cities[1];
+        return $"Battle staged ({asked}) against {enemy.name}, culture {enemy.culture}" + (home ? $", {towers} towers raised" : "");
     }
 
-    /// <summary>The camera over the battlefield abroad: looking north over the middle of the grid, closer than over the city.</summary>
-    static void placeAbroad(CameraScript cam)
+    /// <summary>Raises up to n defence towers near the city's battle place, as the placing controls would, finished at once.</summary>
+    static int raiseTowers(int n)
     {
-        cam.position = new Vector3(34, 0, 19.5f);
-        cam.sideCamLocal = new Vector3(0, 14, -14);
-        cam.yaw = 0;
-        cam.dontMove = true;
+        var cs = ConstructionScript.r;
+        var cam = CameraScript.r;
+        var inv = InventoryScript.r;
+        var ep = GlobalScript.r.currentEpisode;
+        var keep = cam.position;
+        int raised = 0, g = cs.gridSize;
+        if (inv.items.stockpileCapacity < 999) inv.items.stockpileCapacity = 999;
+        for (int r = 0; r < 30 && raised < n; r++)
+            for (int dx = -r; dx <= r && raised < n; dx++)
+                for (int dz = -r; dz <= r && raised < n; dz++)
+                {
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != r) continue;
+                    int x = ep.battleLocX + 10 + dx, z = ep.battleLocZ + 5 + dz;
+                    if (x < 1 || z < 1 || x >= g - 1 || z >= g - 1) continue;
+                    if (inv.items.treasury < 500) inv.changeTreasury(500, false);
+                    foreach (var good in new[] { "wood", "stone" })
+                        if (inv.checkItem(good) < 100) inv.changeStockpile(good, 100, false);
+                    int before = cs.placedLbs.Count;
+                    cs.selectedBld = (byte)BldType.Tower;
+                    cs.build();
+                    if (!cs.constructing) continue;
+                    cam.position = new Vector3(x + cs.xOffset, 0, z + cs.zOffset);
+                    cs.instBps?.update();
+                    cs.confirmBld();
+                    if (cs.constructing) cs.cancelBld();
+                    if (cs.placedLbs.Count > before) raised++;
+                }
+        cs.finishAllConst();
+        cs.closeBldCatPanel(false);
+        cs.selectedBld = 99;
+        UIScript.r.infoBoxObj.visible = false;
+        cam.position = keep;
+        return raised;
     }
 
+    /// <summary>Each frame: presses on through the announcement and the opening panel as the kind asks.</summary>
     public static void frame(float dt)
     {
-        if (staged != null) staged.seconds += dt;
         if (parade != null) parade.seconds += dt;
+        if (kind is null or "looks" or "announce") return;
+        var ui = Jade.Platform.r.ui;
+        var b = BattleScript.r;
+        double now = Jade.Platform.r.scheduler.time;
+        if (!b.inBattle)
+        {
+            if (!b.battleHasStarted && ui.find("fightButton") is UiButton f && f.shown) ui.press("fightButton");
+            return;
+        }
+        if (ui.find("battleExplanationOk") is UiButton ok && ok.shown) ui.press("battleExplanationOk");
+        if (!b.battleHasStarted && !b.fader.running && ui.find("battleStartButton") is UiButton s && s.shown)
+        {
+            ui.press("battleStartButton");
+            if (kind == "defeat") fleeAt = now + 1.5;
+        }
+        if (fleeAt > 0 && now >= fleeAt && ui.find("fleeButton") is UiButton fl && fl.shown)
+        {
+            ui.press("fleeButton");
+            fleeAt = -1;
+        }
     }
 }
 
@@ -77,7 +131,7 @@ sealed class LooksParade : IBattleSource
     public double seconds;
     public bool shown => true;
     public bool abroad => true;
-    public Vector3 origin => StagedBattle.DefaultOrigin;
+    public Vector3 origin => new(24, 0.2f, 14.5f);
     public void fieldTowers(List<Vector3> into) => into.Add(origin + new Vector3(14, 0, 8));
     public void arrows(List<ArrowView> into)
     {

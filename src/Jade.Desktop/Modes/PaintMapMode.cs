@@ -1,5 +1,5 @@
 using System.Numerics;
-using Jade.Desktop.Platform;
+using Jade.Desktop.Devices;
 using Raylib_cs;
 
 namespace Jade.Desktop.Modes;

@@ -13,6 +13,8 @@ public sealed class UiRenderer : IDisposable
     public readonly IconTextures icons;
     /// <summary>The world map pictures and city icons, from the assets folder or painted.</summary>
     readonly Render.WorldMapPictures worldPictures;
+    /// <summary>The city views and building pictures rendered from the game's own scene.</summary>
+    readonly Render.ScenePictures scenePictures;
     /// <summary>The element under the mouse and the one held down, as the input saw them this frame.</summary>
     public UiElement? hovered, pressed;
 
@@ -29,6 +31,21 @@ public sealed class UiRenderer : IDisposable
         fonts = new FontAtlas(fontsDir, log);
         icons = new IconTextures();
         worldPictures = new Render.WorldMapPictures(log);
+        scenePictures = new Render.ScenePictures(log);
+    }
+
+    /// <summary>Before the frame is drawn: renders a picture from the scene that a shown element needs.</summary>
+    public void prepare(UiModel ui)
+    {
+        wantPictures(ui.root);
+        scenePictures.renderPending();
+    }
+
+    void wantPictures(UiElement el)
+    {
+        if (!el.visible) return;
+        if (el is UiPicture { sprite: < 0 } p && Render.ScenePictures.isScenePicture(p.picture)) scenePictures.want(p.picture);
+        foreach (var c in el.Children) wantPictures(c);
     }
 
     public void draw(UiModel ui)
@@ -214,7 +231,7 @@ public sealed class UiRenderer : IDisposable
 
     void drawPicture(UiPicture p, Rectangle r)
     {
-        if (p.sprite < 0 && worldPictures.draw(p, r)) return;
+        if (p.sprite < 0 && (worldPictures.draw(p, r) || scenePictures.draw(p, r))) return;
         Texture2D? tex = p.sprite >= 0 ? icons.sprite(p.sprite) : icons.picture(p.picture);
         if (tex is not Texture2D t) return;
         float sz = MathF.Round(Math.Min(r.Width, r.Height));
@@ -227,8 +244,20 @@ public sealed class UiRenderer : IDisposable
         float k = sl.maxValue > sl.minValue ? Math.Clamp((sl.value - sl.minValue) / (sl.maxValue - sl.minValue), 0, 1) : 0;
         float th = sl.interactable ? MathF.Max(4, r.Height * 0.4f) : MathF.Max(3, r.Height * 0.7f);
         var track = new Rectangle(r.X, r.Y + MathF.Round((r.Height - th) / 2), r.Width, th);
-        Raylib.DrawRectangleRounded(track, 1, 8, new Color(60, 44, 30, 110));
-        if (k > 0) Raylib.DrawRectangleRounded(new Rectangle(track.X, track.Y, MathF.Max(th, track.Width * k), th), 1, 8, col(sl.interactable ? Hud.Lacquer : new Rgba(214, 176, 96)));
+        Raylib.DrawRectangleRounded(track, 1, 8, sl.rest is Rgba rest ? col(rest) : new Color(60, 44, 30, 110));
+        if (k > 0) Raylib.DrawRectangleRounded(new Rectangle(track.X, track.Y, MathF.Max(th, track.Width * k), th), 1, 8, col(sl.fill ?? (sl.interactable ? Hud.Lacquer : new Rgba(214, 176, 96))));
+        if (sl.marks != null && sl.maxValue > sl.minValue)
+        {
+            // Zone bounds: a thin dark tick across the track, standing a little above and below it.
+            float tw = MathF.Max(1.5f, 2.5f * s);
+            foreach (float m in sl.marks)
+            {
+                float mk = (m - sl.minValue) / (sl.maxValue - sl.minValue);
+                if (mk <= 0 || mk >= 1) continue;
+                float x = MathF.Round(track.X + track.Width * mk - tw / 2);
+                Raylib.DrawRectangleRec(new Rectangle(x, track.Y - 3 * s, tw, th + 6 * s), new Color(60, 40, 26, 200));
+            }
+        }
         if (sl.interactable)
         {
             var c = new Vector2(r.X + r.Width * k, r.Y + r.Height / 2);
@@ -289,5 +318,6 @@ public sealed class UiRenderer : IDisposable
         fonts.Dispose();
         icons.Dispose();
         worldPictures.Dispose();
+        scenePictures.Dispose();
     }
 }

@@ -36,14 +36,20 @@ public sealed partial class BattleScript
         top.add(label("battleTitle", Anchor.Top, 0, 8, 860, 54, 40, TextAlign.Center));
         // The balance bar: the turn's draw, high favours us.
         top.add(label("battleBalanceCaption", Anchor.TopLeft, 24, 66, 160, 44, 28, TextAlign.Left)).text = "本回合优势";
-        var balance = new UiSlider("battleBalanceGauge") { minValue = 0, maxValue = 100, interactable = false, blocksPointer = false };
+        // Ticks at the bounds of the loss table's rows, so the player sees which row the draw fell in.
+        var balance = new UiSlider("battleBalanceGauge") { minValue = 0, maxValue = 100, interactable = false, blocksPointer = false, marks = new[] { 10f, 40f, 60f, 90f } };
         balance.at(Anchor.TopLeft, 190, 72, 520, 34);
         top.add(balance);
         top.add(label("battleBalanceNumber", Anchor.TopLeft, 720, 64, 150, 48, 36, TextAlign.Left));
         top.add(label("battleBalanceText", Anchor.TopLeft, 190, 108, 520, 40, 28, TextAlign.Center));
         // Morale: our share of both sides' morale, with the two values at its ends.
         top.add(label("battlePlayerMorale", Anchor.TopLeft, 24, 150, 160, 48, 30, TextAlign.Left));
-        var morale = new UiSlider("battleMoraleGauge") { minValue = 0, maxValue = 1, interactable = false, blocksPointer = false };
+        // Our share in our army's red, the enemy's in a dark blue, with the even point marked.
+        var morale = new UiSlider("battleMoraleGauge")
+        {
+            minValue = 0, maxValue = 1, interactable = false, blocksPointer = false,
+            fill = new Rgba(186, 40, 30), rest = new Rgba(56, 70, 124), marks = new[] { 0.5f },
+        };
         morale.at(Anchor.TopLeft, 190, 160, 520, 28);
         top.add(morale);
         top.add(label("battleEnemyMorale", Anchor.TopLeft, 720, 150, 160, 48, 30, TextAlign.Left));
@@ -95,6 +101,16 @@ public sealed partial class BattleScript
         expl.add(ok);
     }
 
+    /// <summary>The balance bar's colour by the row of the loss table it stands in: reds when we lose, greens when they do.</summary>
+    public static Rgba balanceColour(float b) => b switch
+    {
+        < 10 => new Rgba(160, 34, 26),
+        < 40 => new Rgba(210, 96, 50),
+        < 60 => new Rgba(214, 176, 96),
+        < 90 => new Rgba(112, 160, 72),
+        _ => new Rgba(46, 128, 58),
+    };
+
     static UiLabel label(string name, Anchor a, float x, float y, float w, float h, float size, TextAlign align)
     {
         var l = new UiLabel(name) { fontSize = size, color = Hud.Ink, align = align };
@@ -107,6 +123,9 @@ public sealed partial class BattleScript
     {
         if (ui.find("battleUI") is not UiElement root) return;
         root.visible = battleUiShown;
+        // The battle's forced pause is no pause of the player's: its banner would show through the battle's panel.
+        // The clock's display puts it back when the pause is released.
+        if (battleUiShown && TimeScript.r?.pausePanel is { visible: true } banner) banner.visible = false;
         var info = ui.get<UiElement>("battleInfoPanel");
         if (info.visible != infoPanelShown)
         {
@@ -116,7 +135,9 @@ public sealed partial class BattleScript
         ui.get<UiElement>("battleExplanation").visible = explanationShown && inBattle;
         if (!battleUiShown && !infoPanelShown) return;
         ui.get<UiLabel>("battleTitle").text = battleTitle;
-        ui.get<UiSlider>("battleBalanceGauge").value = balanceGauge;
+        var balance = ui.get<UiSlider>("battleBalanceGauge");
+        balance.value = balanceGauge;
+        balance.fill = balanceColour(balanceGauge);
         ui.get<UiLabel>("battleBalanceNumber").text = balanceNumber;
         ui.get<UiLabel>("battleBalanceText").text = balanceText;
         ui.get<UiLabel>("battlePlayerMorale").text = "我方士气  <b>" + pMorale + "</b>";

@@ -253,7 +253,7 @@ public sealed partial class BattleScript
         if (!on && ui.find("bldCatPanel") is UiElement cat) cat.visible = false;
     }
 
-    static readonly string[] cityInterface = { "cornerUI", "resourceBar", "timeButton", "bldPopCont", "messageContainer", "buildMenuButton", "worldButton" };
+    static readonly string[] cityInterface = { "cornerUI", "resourceBar", "timeButton", "daySlider", "episodeButton", "bldPopCont", "messageContainer", "buildMenuButton", "worldButton" };
 }
 
 public sealed partial class CameraScript

@@ -10,24 +10,6 @@ public sealed partial class ConstructionScript
     public void loadRuin(LocalBuilding lb) { }
 }
 
-public sealed partial class TutorialScript
-{
-    /// <summary>Moves the tutorial's pointers on to indicator n (tutorial).</summary>
-    [StandIn("tutorial")]
-    public void listen(int n) { }
-
-    /// <summary>Hides the tutorial's pointers (tutorial).</summary>
-    [StandIn("tutorial")]
-    public void clearInds() { }
-}
-
-public sealed partial class GlobalScript
-{
-    /// <summary>The current city has an unfinished great project, so a construction camp may be built (great project).</summary>
-    [StandIn("great project")]
-    public bool canBuildGreatProject;
-}
-
 public sealed partial class WalkerScript
 {
     /// <summary>Sends a walker out of an inhabited residence (walkers).</summary>

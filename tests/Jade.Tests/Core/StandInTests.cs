@@ -26,25 +26,7 @@ public class StandInTests
         "WorldScript.markTrading (trade)",
         "WorldScript.refreshTradePanel (trade)",
 
-        "EventScript.checkReminders (random events)",
-        "EventScript.chooseRandomEvent (random events)",
-
-        "GlobalScript.checkChallenges (challenges)",
-        "GlobalScript.checkHeroChallange (challenges)",
-
-        "GlobalScript.canBuildGreatProject (great project)",
-        "GlobalScript.updateGreatProject (great project)",
-
-        "GlobalScript.openCampSelection (campaign selection)",
-
-        "TutorialScript.checkStep (tutorial)",
-        "TutorialScript.clearInds (tutorial)",
-        "TutorialScript.leaveTutorial (tutorial)",
-        "TutorialScript.lightStart (tutorial)",
-        "TutorialScript.listen (tutorial)",
-        "TutorialScript.resetTutorial (tutorial)",
-
-        "WalkerScript.newWalker (walkers)",
+                                                "WalkerScript.newWalker (walkers)",
         "WalkerScript.removeAllWalkers (walkers)",
         "WalkerScript.removeWalker (walkers)",
 
@@ -59,6 +41,7 @@ public class StandInTests
         "Manager.update",              // a manager without per-frame work
         "RecordingAudio.stopEffects",  // the headless audio only records what is played
         "WorldScript.displayArmy",     // a marching army has no picture on the world map
+        "EventScript.tutGift",         // the tutorial's gift event gives nothing
     };
 
     const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
@@ -119,7 +102,7 @@ public class StandInTests
     [Fact]
     public void the_empty_check_sees_an_empty_body_and_passes_over_a_working_one()
     {
-        Assert.True(isEmpty(typeof(EventScript).GetMethod(nameof(EventScript.chooseRandomEvent))!));
+        Assert.True(isEmpty(typeof(EventScript).GetMethod(nameof(EventScript.tutGift))!));
         Assert.False(isEmpty(typeof(ConstructionScript).GetMethod(nameof(ConstructionScript.closeSpecialPanels))!));
     }
 }

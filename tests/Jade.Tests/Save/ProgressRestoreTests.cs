@@ -154,6 +154,20 @@ public class ProgressRestoreTests
         Assert.False(File.Exists(f.prefsFile + ".damaged"));
         Assert.False(prefs.hasKey("musicOff"));
         Assert.Equal(1, prefs.getInt("Autocrat"));
+        Assert.True(f.game.host.Audio!.musicVolume > 0, "the music is silent");   // the switch counts as unset
+    }
+
+    [Fact]
+    public void a_key_read_as_the_other_kind_counts_as_unset_and_is_named_once()
+    {
+        using var f = new Folders();
+        playBeijingAndQuit(f);
+        edit(f, "\"strings\": {", "\"strings\": {\n    \"uiOff\": \"1\",");
+        f.game.restart();
+        Assert.True(f.game.host.Audio!.effectsVolume > 0, "the sound effects are silent");
+        for (int i = 0; i < 3; i++) Assert.Equal(0, prefs.getInt("uiOff"));
+        Assert.Single(f.game.host.Log.Lines, "Preference 'uiOff' is read as a whole number but holds a text; ignored");
+        Assert.Equal(f.save("Beijing", 0), prefs.getString("recentSave"));
     }
 
     [Fact]

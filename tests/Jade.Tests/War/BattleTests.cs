@@ -344,11 +344,12 @@ public class BattleTests
     }
 
     // Each turn: "b" the balance drawn (after any tactics) and "a" the tactics left, then player/enemy soldiers
-    // standing once it is resolved; the towers' arrows fall in turns 3 and 5.
+    // standing once it is resolved; the towers' arrows fall in turns 3 and 5. The clock runs on through the
+    // battle, so a quarter's random event takes its draws from the same source in the fifth turn.
     [Theory]
     [InlineData(1, -1, false, "b59a3 19/19 b55a3 18/18 b3a3 14/18 b36a3 | lost morale 0:5 turns 4 arrows 1")]
-    [InlineData(2, -1, false, "b21a3 19/20 b39a3 18/20 b97a3 17/17 b65a3 17/16 b93a3 | won morale 3:0 turns 5 arrows 2")]
-    [InlineData(5, 0, false, "b63a0 20/19 b76a0 20/18 b9a0 16/18 b32a0 15/18 b24a0 | lost morale 0:5 turns 5 arrows 2")]
+    [InlineData(2, -1, false, "b21a3 19/20 b39a3 18/20 b97a3 17/17 b65a3 17/16 b43a3 15/15 b4a3 | lost morale -1:2 turns 6 arrows 2")]
+    [InlineData(5, 0, false, "b63a0 20/19 b76a0 20/18 b9a0 16/18 b32a0 15/18 b100a0 14/15 b4a0 | lost morale -2:2 turns 6 arrows 2")]
     [InlineData(4, -1, true, "b72a3 20/19 b6a3 17/19 b30a3 15/19 b70a3 | lost morale 2:6 turns 3 arrows 1")]
     public void battles_with_a_pinned_seed(int seed, int tacticsOnTurn, bool flee, string expected)
     {

@@ -43,7 +43,7 @@ public static class BattleSource
 {
     static IBattleSource? installed;
 
-    /// <summary>The installed source (a staged battle of the developer view), else the running game's battle.</summary>
+    /// <summary>The installed source (the developer's parade of looks), else the running game's battle.</summary>
     public static IBattleSource? current
     {
         get => installed ?? LogicBattleSource.instance;

@@ -117,8 +117,8 @@ public sealed partial class ConstructionScript
             byte a = hiredAdvisors.Length > i ? hiredAdvisors[i] : (byte)99;
             if (a < AdvisorCount)
             {
-                pic.picture = advisorIcon;
-                pic.tint = advisorTint(a);
+                pic.picture = advisorSprites[a];
+                pic.tint = Rgba.White;
                 text.text = "<b>" + advisorNames[a] + "</b>";
                 post.background = AdminPanelsLayout.ButtonFill;
             }

@@ -156,10 +156,27 @@ public sealed class FilePreferences : IPreferences
 
     static string quoted(string s) => "\"" + (s.Length > 40 ? s[..40] + "…" : s) + "\"";
 
-    public int getInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out int v) ? v : defaultValue;
+    public int getInt(string key, int defaultValue = 0)
+    {
+        if (ints.TryGetValue(key, out int v)) return v;
+        if (strings.ContainsKey(key)) wrongKind(key, "a whole number", "a text");
+        return defaultValue;
+    }
 
-    public string getString(string key, string defaultValue = "") =>
-        strings.TryGetValue(key, out string? v) ? v : defaultValue;
+    public string getString(string key, string defaultValue = "")
+    {
+        if (strings.TryGetValue(key, out string? v)) return v;
+        if (ints.ContainsKey(key)) wrongKind(key, "a text", "a whole number");
+        return defaultValue;
+    }
+
+    // A key read as the other kind counts as unset; said once a key, not every frame it is read.
+    readonly HashSet<string> toldWrongKind = new(StringComparer.Ordinal);
+
+    void wrongKind(string key, string expected, string held)
+    {
+        if (toldWrongKind.Add(key)) log.write("Preference '" + key + "' is read as " + expected + " but holds " + held + "; ignored");
+    }
 
     public void setInt(string key, int value)
     {

@@ -182,6 +182,10 @@ public class UiSlider : UiElement
 {
     public float minValue, maxValue = 1f, value;
     public bool interactable = true;
+    /// <summary>Colour of the filled part up to the value, and of the rest of the track; null for the usual ones.</summary>
+    public Rgba? fill, rest;
+    /// <summary>Values at which a thin tick crosses the track (the bounds of a gauge's zones), or null.</summary>
+    public float[]? marks;
     public Action<float>? onChanged;
 
     public UiSlider(string name) : base(name) { blocksPointer = true; }
