@@ -12,14 +12,16 @@ public sealed class TestGame : IDisposable
     readonly List<string> allowed = new();
     readonly List<string> errors = new();
     bool disposed;
+    readonly IRandom? random;
 
     readonly bool tutorial;
 
     /// <summary>A game in the first city; the tutorial that runs there is left unless <paramref name="tutorial"/> asks for it.</summary>
-    public TestGame(int seed = 1, string? dataDir = null, bool tutorial = false)
+    public TestGame(int seed = 1, string? dataDir = null, bool tutorial = false, IRandom? random = null)
     {
         this.tutorial = tutorial;
         dir = dataDir ?? Path.Combine(Path.GetTempPath(), "jade-test-" + Guid.NewGuid().ToString("N"));
+        this.random = random;
         host = start(seed);
         leaveTutorialUnlessAsked();
     }
@@ -34,7 +36,7 @@ public sealed class TestGame : IDisposable
     GameHost start(int seed) => GameHost.Start(new HostOptions
     {
         dataDir = dir,
-        random = new SeededRandom(seed),
+        random = random ?? new SeededRandom(seed),
         logSinks = { line => { if (LoggedErrors.isError(line)) lock (errors) errors.Add(line); } },
     });
 

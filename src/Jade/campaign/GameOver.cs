@@ -58,10 +58,3 @@ public sealed partial class WalkerScript
     [StandIn("ships")]
     public void setUpShips() { }
 }
-
-public sealed partial class ConstructionScript
-{
-    /// <summary>Recomputes which trade stations trade with which cities (trade routes).</summary>
-    [StandIn("trade")]
-    public void updateTradeRoutes() { }
-}

@@ -12,19 +12,6 @@ public class StandInTests
     /// <summary>One line per stand-in, grouped by mechanic: "Manager.member (mechanic)".</summary>
     static readonly string[] Expected =
     {
-        "ConstructionScript.dailyEvents (fire)",
-        "ConstructionScript.fireStrength (fire)",
-        "ConstructionScript.loadFire (fire)",
-        "ConstructionScript.loadRuin (fire)",
-        "ConstructionScript.midMonthlyUpdates (fire)",
-
-        "ConstructionScript.callTrader (trade)",
-        "ConstructionScript.openSmallTradePanel (trade)",
-        "ConstructionScript.openTradeRoutesPanel (trade)",
-        "ConstructionScript.tradeStationTxt (trade)",
-        "ConstructionScript.updateTradeRoutes (trade)",
-        "WorldScript.markTrading (trade)",
-        "WorldScript.refreshTradePanel (trade)",
 
                                                 "WalkerScript.newWalker (walkers)",
         "WalkerScript.removeAllWalkers (walkers)",
@@ -37,6 +24,7 @@ public class StandInTests
     /// <summary>Operations that do nothing on purpose, and are not waiting for a mechanic.</summary>
     static readonly string[] DeliberatelyEmpty =
     {
+        "ConstructionScript.attemptEarthQuake", // the game has no earthquakes; the stored values stay
         "Manager.start",               // a manager without start-up work
         "Manager.update",              // a manager without per-frame work
         "RecordingAudio.stopEffects",  // the headless audio only records what is played

@@ -31,7 +31,7 @@ public partial class LongRunTests
         TimeScript.r.changeSpeed();
         Assert.Equal(0.075f, TimeScript.r.timeSpeed, 3);
 
-        var books = new GovernmentBooks(t, rnd);
+        var books = new GovernmentBooks(t, seed);
         var war = new WarBooks();
         // A first few dozen buildings.
         for (int i = 0; i < 60 || cs.placedLbs.Count < 30; i++) tryPlace(t, rnd);
@@ -42,7 +42,7 @@ public partial class LongRunTests
             {
                 act(t, rnd);
                 books.follow();
-                govern(t, rnd);
+                govern(t, books.rnd);
                 books.follow();
             }
             // Farms and traders outside this small map keep a little food and tea coming.
