@@ -230,6 +230,7 @@ public class ProgressRestoreTests
         { "empty", "cut in half" },
         { "deleted", "garbage" },
         { "garbage", "none" },     // a folder from before the copy was kept
+        { "good keys, then a bad section", "none" },   // nothing of a refused file is kept
     };
 
     [Theory, MemberData(nameof(bothDamaged))]
@@ -293,6 +294,7 @@ public class ProgressRestoreTests
             case "empty": File.WriteAllBytes(path, Array.Empty<byte>()); break;
             case "cut in half": File.WriteAllBytes(path, File.ReadAllBytes(path)[..(int)(new FileInfo(path).Length / 2)]); break;
             case "deleted" or "none": File.Delete(path); break;
+            case "good keys, then a bad section": File.WriteAllText(path, "{\"strings\": {\"recentSave\": \"Nowhere_0.sav\"}, \"ints\": 5}"); break;
         }
     }
 
