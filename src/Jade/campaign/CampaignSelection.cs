@@ -161,11 +161,11 @@ public sealed partial class GlobalScript
         if (ui.find("cornerUI") is { } corner) corner.visible = true;
     }
 
-    static bool saveExists(string key)
+    /// <summary>Whether the key names a save that is there, in the data folder the game runs with.</summary>
+    bool saveExists(string key)
     {
-        var p = Platform.r;
-        string path = p.prefs.getString(key, "");
-        return path.Length > 0 && p.files.exists(path);
+        string path = savedFileOf(key);
+        return path.Length > 0 && Platform.r.files.exists(path);
     }
 
     void hideMarkers(string prefix)
@@ -292,7 +292,7 @@ public sealed partial class GlobalScript
         time.forced = false;
         time.updateTimeUI(true);
         leaveStartScreen();
-        load(Platform.r.prefs.getString(selectedCamp, ""), true, "", false);
+        load(savedFileOf(selectedCamp), true, "", false);
         episodePanel.visible = false;
         InventoryScript.r.updateAllValueUIs();
         var tut = TutorialScript.r;
@@ -413,7 +413,7 @@ public sealed partial class GlobalScript
         time.forced = false;
         time.updateTimeUI(true);
         leaveStartScreen();
-        load(Platform.r.prefs.getString(key, ""), true, "", false);
+        load(savedFileOf(key), true, "", false);
         episodePanel.visible = false;
         InventoryScript.r.updateAllValueUIs();
         if (TutorialScript.r.tutorialActive) TutorialScript.r.leaveTutorial();

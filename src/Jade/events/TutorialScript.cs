@@ -167,7 +167,7 @@ public sealed partial class TutorialScript : Manager
         {
             case 1: listen(0); break;
             case 3:
-                if (!bldIndHasRepeated && cs.nrOfBlds[0] == 0)
+                if (!bldIndHasRepeated && cs.nrOfBlds[BldType.Shack] == 0)
                 {
                     indStep = -1;
                     listen(0);
@@ -226,12 +226,12 @@ public sealed partial class TutorialScript : Manager
         var inv = InventoryScript.r;
         return s.type switch
         {
-            goalTypes.buildMarket => cs.nrOfBldsCompl[3] >= s.goal,
-            goalTypes.buildShackInMarketZone => cs.placedLbs.Count(lb => lb.type is 0 or 1 or 2 && lb.constCompleted && cs.checkAccess(lb, "market")) >= s.goal,
-            goalTypes.buildFireStation => cs.nrOfBldsCompl[21] >= s.goal,
-            goalTypes.buildFarm => cs.nrOfBldsCompl[6] >= s.goal,
-            goalTypes.activeLumberMills => g.nrOfActiveBlds(13) >= s.goal,
-            goalTypes.activeTradeStation => g.nrOfActiveBlds(20) >= s.goal,
+            goalTypes.buildMarket => cs.nrOfBldsCompl[BldType.Market] >= s.goal,
+            goalTypes.buildShackInMarketZone => cs.placedLbs.Count(lb => lb.type is BldType.Shack or BldType.House or BldType.TownHouse && lb.constCompleted && cs.checkAccess(lb, "market")) >= s.goal,
+            goalTypes.buildFireStation => cs.nrOfBldsCompl[BldType.FireStation] >= s.goal,
+            goalTypes.buildFarm => cs.nrOfBldsCompl[BldType.Farm] >= s.goal,
+            goalTypes.activeLumberMills => g.nrOfActiveBlds(BldType.LumberMill) >= s.goal,
+            goalTypes.activeTradeStation => g.nrOfActiveBlds(BldType.TradeStation) >= s.goal,
             goalTypes.stoneAmount => inv.checkItem("stone") >= s.goal,
             goalTypes.tradeWithJinan => WorldScript.r.cities.Length > 2 && WorldScript.r.cities[2].canTrade,
             goalTypes.hireAdvisor => cs.hiredAdvisors.Length > 0 && cs.hiredAdvisors[0] != 99,

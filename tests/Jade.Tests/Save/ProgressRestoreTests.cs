@@ -192,6 +192,21 @@ public class ProgressRestoreTests
         Assert.Equal("", GlobalScript.inDataFolder("/some/folder/"));
     }
 
+    [Fact]
+    public void continuing_a_campaign_from_a_copied_folder_finds_its_save_here()
+    {
+        using var f = new Folders();
+        string left = playBeijingAndQuit(f);
+        // The keys name the folder it was copied from, where no save lies any more.
+        edit(f, jsonPath(f.data), jsonPath(f.elsewhere));
+        f.game.restart();
+        GlobalScript.r.selectedCamp = "Beijing campaign";
+        GlobalScript.r.continueCamp();
+        Assert.Equal(left, f.game.host.CitySummary());
+        Assert.Contains("Loaded '" + f.save("Beijing", 0) + "' successfully", f.game.host.Log.Lines.Skip(1));
+        Assert.False(Directory.Exists(f.elsewhere));
+    }
+
     [Theory]
     [InlineData("../../escape")]
     [InlineData("/tmp/abs")]
@@ -215,6 +230,7 @@ public class ProgressRestoreTests
         { "empty", "cut in half" },
         { "deleted", "garbage" },
         { "garbage", "none" },     // a folder from before the copy was kept
+        { "good keys, then a bad section", "none" },   // nothing of a refused file is kept
     };
 
     [Theory, MemberData(nameof(bothDamaged))]
@@ -278,6 +294,7 @@ public class ProgressRestoreTests
             case "empty": File.WriteAllBytes(path, Array.Empty<byte>()); break;
             case "cut in half": File.WriteAllBytes(path, File.ReadAllBytes(path)[..(int)(new FileInfo(path).Length / 2)]); break;
             case "deleted" or "none": File.Delete(path); break;
+            case "good keys, then a bad section": File.WriteAllText(path, "{\"strings\": {\"recentSave\": \"Nowhere_0.sav\"}, \"ints\": 5}"); break;
         }
     }
 
