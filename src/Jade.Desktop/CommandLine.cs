@@ -37,9 +37,14 @@ public static class CommandLine
                                  look and pose side by side)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
+          --gallery-view VIEW    what the gallery opens on: all, row1 … row5, looks, city (two hundred
+                                 buildings through the city's own layers) or type numbers such as 0,1
           --check-display        open a hidden window and close it again; exit 0 when the display
                                  can show the game (the game asks this of itself before it opens)
         """;
+
+    static readonly System.Text.RegularExpressions.Regex GalleryViewPattern =
+        new(@"^(all|row[1-5]|looks|city|\d{1,2}(,\d{1,2})*)$");
 
     public static Parsed parse(string[] args)
     {
@@ -135,6 +140,14 @@ public static class CommandLine
                     break;
                 }
                 case "--gallery": mode = Mode.Gallery; break;
+                case "--gallery-view":
+                {
+                    string? v = value();
+                    if (!GalleryViewPattern.IsMatch(v ?? "")) return fail("--gallery-view needs all, row1 to row5, looks, city or type numbers such as 0,1");
+                    o = o with { galleryView = v };
+                    mode = Mode.Gallery;
+                    break;
+                }
                 case Devices.DisplayCheck.ProbeFlag: mode = Mode.CheckDisplay; break;
                 case "--paint-map":
                 {

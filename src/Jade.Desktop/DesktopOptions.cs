@@ -25,6 +25,8 @@ public sealed record DesktopOptions
     public int months { get; init; }
     /// <summary>A developer aid: begin a battle of this kind (see the --battle flag), or null.</summary>
     public string? battle { get; init; }
+    /// <summary>What the model gallery opens on: "all", "row1"…"row5", "looks", "city", or type numbers such as "0,1".</summary>
+    public string? galleryView { get; init; }
     /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>
     public bool noMsaa { get; init; }
     /// <summary>A developer aid: draw at this quality level (1, 2 or 4) for the run, leaving the stored one alone (0: the game's).</summary>

@@ -287,10 +287,8 @@ public static class GameWindow
 
     static void report(List<double> times, GameLog log)
     {
-        var sorted = times.OrderBy(t => t).ToList();
-        double median = sorted[sorted.Count / 2];
-        double p95 = sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.95) - 1)];
-        string line = $"Bench: {sorted.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Quality.level}: median {median:F2} ms, 95th percentile {p95:F2} ms";
+        var s = FrameStats.of(times);
+        string line = $"Bench: {s.count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Quality.level}: median {s.median:F2} ms, 95th percentile {s.p95:F2} ms";
         log.write(line);
     }
 }

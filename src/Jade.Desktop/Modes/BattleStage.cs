@@ -111,7 +111,7 @@ public static class BattleStage
             if (!b.battleHasStarted && ui.find("fightButton") is UiButton f && f.shown) ui.press("fightButton");
             return;
         }
-        if (ui.find("battleExplanationOk") is UiButton ok && ok.shown) ui.press("battleExplanationOk");
+        if (ui.find("tutBattleExplClose") is UiButton ok && ok.shown) ui.press("tutBattleExplClose");
         if (!b.battleHasStarted && !b.fader.running && ui.find("battleStartButton") is UiButton s && s.shown)
         {
             ui.press("battleStartButton");

@@ -15,10 +15,8 @@ public sealed class BuildingLayer : ISceneLayer
     public int order => 300;
 
     ModelCatalog? catalog;
-    /// <summary>A distance (in tiles) set for frame-time runs; otherwise the quality level's.</summary>
-    static readonly float? farOverride = float.TryParse(Environment.GetEnvironmentVariable("JADE_FAR"), out float f) ? f : null;
-    /// <summary>Beyond this distance from the camera (in tiles) buildings use their plainer look.</summary>
-    public static float farDistance => farOverride ?? Quality.farDistance;
+    /// <summary>Beyond this distance from the camera (in tiles) buildings use their plainer look (--quality sets it for a run).</summary>
+    public static float farDistance => Quality.farDistance;
     readonly List<BuildingView> views = new(256);
     readonly List<DustPuff> dust = new(8);
 

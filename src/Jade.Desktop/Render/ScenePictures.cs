@@ -75,20 +75,12 @@ public sealed class ScenePictures : IDisposable
     RenderTexture2D? renderCity(string city)
     {
         Action<string> write = l => log?.write(l);
-        var scenery = CityScenery.load(city, write);
-        var map = ConstructionScript.loadMapImage(city, write);
+        var assets = Jade.Platform.r?.assets ?? GameAssets.open(null);
+        var scenery = CityScenery.load(city, write, assets);
+        var map = ConstructionScript.loadMapImage(city, write, assets);
         if (scenery.terrain == null || map == null) return null;
         var mesh = new TerrainMesh(scenery.terrain, TerrainMesh.classesOf(map, scenery.terrain), scenery.theme);
-        Texture2D ground;
-        unsafe
-        {
-            fixed (byte* px = mesh.texels)
-            {
-                var img = new Image { Data = px, Width = mesh.texWidth, Height = mesh.texHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                ground = Raylib.LoadTextureFromImage(img);
-            }
-        }
-        Raylib.SetTextureFilter(ground, TextureFilter.Bilinear);
+        var ground = Textures.upload(mesh.texels, mesh.texWidth, mesh.texHeight, TextureFilter.Bilinear);
         var models = new List<Model>();
         foreach (var c in mesh.chunks) models.Add(TerrainLayer.toModel(c, ground));
         models.Add(TerrainLayer.toModel(mesh.skirt, null));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Jade.Desktop.Render;
@@ -80,16 +81,10 @@ public sealed class TerrainLayer : ISceneLayer
         upload(mesh);
     }
 
-    unsafe void upload(TerrainMesh m)
+    void upload(TerrainMesh m)
     {
-        fixed (byte* p = m.texels)
-        {
-            var img = new Image { Data = p, Width = m.texWidth, Height = m.texHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(img);
-        }
+        texture = Textures.upload(m.texels, m.texWidth, m.texHeight, TextureFilter.Point, wrap: TextureWrap.Clamp);
         haveTexture = true;
-        Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         foreach (var c in m.chunks) add(c, texture);
         add(m.skirt, null);
         firstProp = models.Count;
@@ -110,16 +105,10 @@ public sealed class TerrainLayer : ISceneLayer
 
     internal static unsafe Model toModel(MeshData d, Texture2D? tex)
     {
-        var mesh = new Mesh(d.positions.Length, d.triangles);
-        mesh.AllocVertices();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        d.positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-        d.uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
-        d.colours.AsSpan().CopyTo(mesh.ColorsAs<byte>());
-        d.indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
+        // Every piece carries texture coordinates, zero where it is coloured by its corners alone.
+        var uv = d.uvs.Length == d.positions.Length ? d.uvs : new Vector2[d.positions.Length];
+        var mesh = Meshes.upload(MemoryMarshal.Cast<Vector3, float>(d.positions), d.colours,
+            MemoryMarshal.Cast<Vector2, float>(uv), d.indices);
         var model = Raylib.LoadModelFromMesh(mesh);
         if (tex is Texture2D t) Raylib.SetMaterialTexture(ref model.Materials[0], MaterialMapIndex.Albedo, t);
         else VertexColourShader.apply(ref model);

@@ -102,6 +102,8 @@ public sealed partial class GlobalScript
     /// <summary>The start screen over the game; the clock stands still until the game is back.</summary>
     public void openStartScreen()
     {
+        // What was played since the last save is kept, whatever the player does in the menus.
+        if (!startScreen.visible && currentEpisode.cityName.Length > 0) save(0);
         holdClock();
         startScreen.visible = true;
         startScreen.toFront();
@@ -145,18 +147,25 @@ public sealed partial class GlobalScript
     /// <summary>A game started or continued from a menu: the start screen goes, and the clock is the new game's.</summary>
     void leaveStartScreen()
     {
-        startScreenHolds = false;
+        if (startScreenHolds)
+        {
+            // The game that starts now has a running clock of its own.
+            startScreenHolds = false;
+            var t = TimeScript.r;
+            t.forced = false;
+            t.play = true;
+        }
         startScreen.visible = false;
         campSelection.visible = sandboxMenu.visible = false;
         challangesPanel.visible = false;
         if (ui.find("cornerUI") is { } corner) corner.visible = true;
     }
 
-    static bool saveExists(string key)
+    /// <summary>Whether the key names a save that is there, in the data folder the game runs with.</summary>
+    bool saveExists(string key)
     {
-        var p = Platform.r;
-        string path = p.prefs.getString(key, "");
-        return path.Length > 0 && p.files.exists(path);
+        string path = savedFileOf(key);
+        return path.Length > 0 && Platform.r.files.exists(path);
     }
 
     void hideMarkers(string prefix)
@@ -172,6 +181,7 @@ public sealed partial class GlobalScript
         var colors = StandardColors.r;
         if (!startScreen.visible)
         {
+            if (currentEpisode.cityName.Length > 0) save(0);
             holdClock();
             startScreen.visible = true;
             startScreen.toFront();
@@ -282,7 +292,7 @@ public sealed partial class GlobalScript
         time.forced = false;
         time.updateTimeUI(true);
         leaveStartScreen();
-        load(Platform.r.prefs.getString(selectedCamp, ""), true, "", false);
+        load(savedFileOf(selectedCamp), true, "", false);
         episodePanel.visible = false;
         InventoryScript.r.updateAllValueUIs();
         var tut = TutorialScript.r;
@@ -302,6 +312,7 @@ public sealed partial class GlobalScript
     {
         if (!startScreen.visible)
         {
+            if (currentEpisode.cityName.Length > 0) save(0);
             holdClock();
             startScreen.visible = true;
             startScreen.toFront();
@@ -402,7 +413,7 @@ public sealed partial class GlobalScript
         time.forced = false;
         time.updateTimeUI(true);
         leaveStartScreen();
-        load(Platform.r.prefs.getString(key, ""), true, "", false);
+        load(savedFileOf(key), true, "", false);
         episodePanel.visible = false;
         InventoryScript.r.updateAllValueUIs();
         if (TutorialScript.r.tutorialActive) TutorialScript.r.leaveTutorial();

@@ -13,8 +13,8 @@ public sealed partial class GlobalScript
     {
         new("Autocrat", 2, "''Autocrat''  challenge completed!", "<size=38>拥有80名大臣", () => InventoryScript.r.items.authority >= 80),
         new("Devotee", 4, "''Devotee''  challenge completed!", "<size=38>拥有2座塔和2个寺庙",
-            () => ConstructionScript.r.nrOfBldsCompl[11] >= 2 && ConstructionScript.r.nrOfBldsCompl[22] >= 2),
-        new("Aristocrat", 5, "''Aristocrat''  challenge completed!", "<size=38>拥有6处领地", () => GlobalScript.r!.nrOfActiveBlds(33) >= 6),
+            () => ConstructionScript.r.nrOfBldsCompl[BldType.Pagoda] >= 2 && ConstructionScript.r.nrOfBldsCompl[BldType.Temple] >= 2),
+        new("Aristocrat", 5, "''Aristocrat''  challenge completed!", "<size=38>拥有6处领地", () => GlobalScript.r!.nrOfActiveBlds(BldType.Manor) >= 6),
         new("Militarist", 7, "''Militarist''  challenge completed!", "<size=38>拥有40个士兵", () => InventoryScript.r.items.currentArmySize >= 40),
         new("Collector", 1, "''Collector''  challenge completed!", "<size=38>拥有200个资源", () => InventoryScript.r.items.currentStockpile >= 200),
         new("Treasurer", 6, "''Treasurer''  challenge completed!", "<size=38>拥有500黄金", () => InventoryScript.r.items.treasury >= 500),

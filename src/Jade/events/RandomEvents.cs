@@ -205,7 +205,7 @@ public sealed partial class EventScript
 
     public void amazedVisitors()
     {
-        if (completed(11) < 1) return;
+        if (completed(BldType.Pagoda) < 1) return;
         if (!roll(0.1f)) return;
         var c = pickCity();
         if (!eligible(c)) return;
@@ -217,7 +217,7 @@ public sealed partial class EventScript
 
     public void devotedPopulace()
     {
-        if (completed(22) < 1) return;
+        if (completed(BldType.Temple) < 1) return;
         if (!roll(0.1f)) return;
         inv.changeAuthority(3, true);
         int a = inv.items.authority;
@@ -228,7 +228,7 @@ public sealed partial class EventScript
 
     public void leftoverMaterials()
     {
-        if (completed(11) < 1) return;
+        if (completed(BldType.Pagoda) < 1) return;
         if (inv.largestPossible(5, false) < 5) return;
         if (!roll(0.1f)) return;
         inv.changeStockpile("stone", 5, true);
@@ -243,7 +243,7 @@ public sealed partial class EventScript
     public void slums()
     {
         var items = inv.items;
-        if (completed(0) < 2 || items.authority >= 0 || items.treasury < 40) return;
+        if (completed(BldType.Shack) < 2 || items.authority >= 0 || items.treasury < 40) return;
         if (!roll(0.25f)) return;
         inv.changeTreasury(-20, true);
         int t = inv.items.treasury;
@@ -295,7 +295,7 @@ public sealed partial class EventScript
 
     public void foodForThePoor()
     {
-        if (completed(22) < 1) return;
+        if (completed(BldType.Temple) < 1) return;
         if (inv.largestPossible(6, false) < 6) return;
         if (!roll(0.1f)) return;
         inv.changeStockpile("food", 6, true);
@@ -335,9 +335,9 @@ public sealed partial class EventScript
         if (advisoReminderWait == -1) return;
         var cs = ConstructionScript.r;
         bool vacant(int post) => post < cs.hiredAdvisors.Length && cs.hiredAdvisors[post] == 99;
-        bool vacancy = (completed(4) > 0 && vacant(0))
-            || (completed(26) > 0 && (vacant(0) || vacant(1)))
-            || (completed(27) > 0 && (vacant(0) || vacant(1) || vacant(2)));
+        bool vacancy = (completed(BldType.CityHall) > 0 && vacant(0))
+            || (completed(BldType.CityHall2) > 0 && (vacant(0) || vacant(1)))
+            || (completed(BldType.CityHall3) > 0 && (vacant(0) || vacant(1) || vacant(2)));
         if (!vacancy)
         {
             advisoReminderWait = 0;

@@ -68,7 +68,8 @@ public sealed partial class TutorialScript : Manager
         tutorialActive = true;
         defineSteps();
         var time = TimeScript.r;
-        time.play = true;
+        // Another panel that holds the clock (a battle's announcement) keeps it.
+        if (!time.forced) time.play = true;
         GlobalScript.r.episodePanel.visible = false;
         // A damaged or foreign value must not send the tutorial out of its steps.
         currentStep = Math.Clamp(prefs.getInt("tutorialStep", 0), 0, StepCount - 1);
@@ -118,7 +119,7 @@ public sealed partial class TutorialScript : Manager
         if (!tutorialActive) return;
         updateLargePanel();
         var time = TimeScript.r;
-        if (!largePanelHolds)
+        if (!largePanelHolds && !time.forced)
         {
             time.forcePause();
             largePanelHolds = true;
@@ -166,7 +167,7 @@ public sealed partial class TutorialScript : Manager
         {
             case 1: listen(0); break;
             case 3:
-                if (!bldIndHasRepeated && cs.nrOfBlds[0] == 0)
+                if (!bldIndHasRepeated && cs.nrOfBlds[BldType.Shack] == 0)
                 {
                     indStep = -1;
                     listen(0);
@@ -225,12 +226,12 @@ public sealed partial class TutorialScript : Manager
         var inv = InventoryScript.r;
         return s.type switch
         {
-            goalTypes.buildMarket => cs.nrOfBldsCompl[3] >= s.goal,
-            goalTypes.buildShackInMarketZone => cs.placedLbs.Count(lb => lb.type is 0 or 1 or 2 && lb.constCompleted && cs.checkAccess(lb, "market")) >= s.goal,
-            goalTypes.buildFireStation => cs.nrOfBldsCompl[21] >= s.goal,
-            goalTypes.buildFarm => cs.nrOfBldsCompl[6] >= s.goal,
-            goalTypes.activeLumberMills => g.nrOfActiveBlds(13) >= s.goal,
-            goalTypes.activeTradeStation => g.nrOfActiveBlds(20) >= s.goal,
+            goalTypes.buildMarket => cs.nrOfBldsCompl[BldType.Market] >= s.goal,
+            goalTypes.buildShackInMarketZone => cs.placedLbs.Count(lb => lb.type is BldType.Shack or BldType.House or BldType.TownHouse && lb.constCompleted && cs.checkAccess(lb, "market")) >= s.goal,
+            goalTypes.buildFireStation => cs.nrOfBldsCompl[BldType.FireStation] >= s.goal,
+            goalTypes.buildFarm => cs.nrOfBldsCompl[BldType.Farm] >= s.goal,
+            goalTypes.activeLumberMills => g.nrOfActiveBlds(BldType.LumberMill) >= s.goal,
+            goalTypes.activeTradeStation => g.nrOfActiveBlds(BldType.TradeStation) >= s.goal,
             goalTypes.stoneAmount => inv.checkItem("stone") >= s.goal,
             goalTypes.tradeWithJinan => WorldScript.r.cities.Length > 2 && WorldScript.r.cities[2].canTrade,
             goalTypes.hireAdvisor => cs.hiredAdvisors.Length > 0 && cs.hiredAdvisors[0] != 99,
@@ -351,6 +352,13 @@ public sealed partial class TutorialScript : Manager
     internal override void update()
     {
         if (!tutorialActive) return;
+        // Another panel that paused and resumed the clock meanwhile must not leave it running under the explanation.
+        if (largePanel.visible && TimeScript.r.play)
+        {
+            largePanelHolds = false;
+            TimeScript.r.forcePause();
+            largePanelHolds = true;
+        }
         TutorialPanels.placeIndicators(this, ui, (float)Platform.r.scheduler.time);
         // The time arrow that waited for the clock shows once the clock runs.
         if (indStep == 6 && TimeScript.r.play && currentStep == 7 && !largePanel.visible && !indContainer.child(6).visible && !shownOnce6)
@@ -396,6 +404,12 @@ public sealed partial class TutorialScript : Manager
         if (!tutorialActive) return;
         currentStep = Math.Clamp(s, 0, StepCount - 1);
         prefs.setInt("tutorialStep", currentStep);
+        // Back before the end, the guidance is not over any more.
+        if (indStep == EndGuidance && currentStep < StepCount - 2)
+        {
+            indStep = -1;
+            prefs.setInt("indStep", -1);
+        }
         setLimitations(false);
         openLargePanel();
     }

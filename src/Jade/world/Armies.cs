@@ -238,6 +238,13 @@ public sealed partial class WorldScript
     {
         var cd = conflictData;
         if (cd.battleType == 99 || cd.battleMonth == -1 || cd.battleMonth > month) return;
+        // Called again once the start-up is through: what opened since must not have let the clock go.
+        if (announcePanel.visible)
+        {
+            announcePanel.toFront();
+            if (!TimeScript.r.forced) TimeScript.r.forcePause();
+            return;
+        }
         cd.battleMonth = month;
         beforeBattle(false);
     }

@@ -77,8 +77,12 @@ public partial class LongRunTests
         int hires, leaves;
 
         /// <summary>Starts the books, with a hall and a palace put up first while the map has room for them.</summary>
-        public GovernmentBooks(Town t, Random rnd)
+        /// <summary>The government's own choices, so that they do not shift the other blocks' draws.</summary>
+        public readonly Random rnd;
+
+        public GovernmentBooks(Town t, int seed)
         {
+            rnd = new Random(seed * 7919 + 1);
             placeAnywhere(t, rnd, 4, 40);
             placeAnywhere(t, rnd, 12, 40);
             baseOutput = cs.bldTypes.Select(b => b.outputAmount).ToArray();

@@ -114,7 +114,7 @@ public sealed partial class ConstructionScript
     }
 
     /// <summary>Types a spreading fire never takes: the pagoda, the palace, and the city hall's two upper stages.</summary>
-    public static bool fireProof(int type) => type is 11 or 12 or 26 or 27;
+    public static bool fireProof(int type) => type is BldType.Pagoda or BldType.Palace or BldType.CityHall2 or BldType.CityHall3;
 
     /// <summary>Tries to carry the fire from <paramref name="b"/> to one neighbouring building; true when it caught.</summary>
     bool spread(LocalBuilding b)
@@ -177,5 +177,6 @@ public sealed partial class ConstructionScript
     }
 
     /// <summary>Models with a chimney: the homes with a hearth, the smelter, the forge and the mint.</summary>
-    public static bool hasChimney(int type) => type is 1 or 2 or 33 or 15 or 19 or 30;
+    public static bool hasChimney(int type) =>
+        type is BldType.House or BldType.TownHouse or BldType.Manor or BldType.Smelter or BldType.Armoury or BldType.Mint;
 }

@@ -59,7 +59,7 @@ public sealed partial class ConstructionScript
     public void selectTradeCity(int c)
     {
         var lb = currentLb;
-        if (lb == null || lb.type != 20 || lb.ruins || !placedLbs.Contains(lb)) return;
+        if (lb == null || lb.type != BldType.TradeStation || lb.ruins || !placedLbs.Contains(lb)) return;
         var cities = worldCities;
         if (c < 0 || c >= cities.Length)
         {
@@ -109,7 +109,7 @@ public sealed partial class ConstructionScript
     public void buySell2(int type)
     {
         var lb = currentLb;
-        if (lb == null || lb.type != 20 || lb.ruins || !placedLbs.Contains(lb)) return;
+        if (lb == null || lb.type != BldType.TradeStation || lb.ruins || !placedLbs.Contains(lb)) return;
         if (type is < 0 or > 3)
         {
             log.write("ERROR: no deal of kind " + type);
@@ -176,7 +176,7 @@ public sealed partial class ConstructionScript
     public void callTrader()
     {
         var lb = currentLb;
-        if (lb == null || lb.type != 20 || lb.ruins || !placedLbs.Contains(lb) || tradePartner(lb) is not { } p) return;
+        if (lb == null || lb.type != BldType.TradeStation || lb.ruins || !placedLbs.Contains(lb) || tradePartner(lb) is not { } p) return;
         if (inv.items.authority <= 1)
         {
             UIScript.r.infoBox("没有足够的威信！", -120, -60);
@@ -211,7 +211,7 @@ public sealed partial class ConstructionScript
         }
         foreach (var lb in placedLbs)
         {
-            if (lb.type != 20 || lb.tradeCity == 99 || lb.ruins) continue;
+            if (lb.type != BldType.TradeStation || lb.tradeCity == 99 || lb.ruins) continue;
             linkTradePartner(lb);
         }
         refreshTradeViews();
@@ -241,7 +241,7 @@ public sealed partial class ConstructionScript
         bool changed = false;
         foreach (var lb in placedLbs)
         {
-            if (lb.type != 20 || lb.tradeCity == 99 || lb.ruins) continue;
+            if (lb.type != BldType.TradeStation || lb.tradeCity == 99 || lb.ruins) continue;
             var c = tradePartner(lb);
             if (c == null || !c.canTrade)
             {

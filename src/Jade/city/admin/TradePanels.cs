@@ -47,7 +47,7 @@ public sealed partial class ConstructionScript
     public void openTradeRoutesPanel()
     {
         var lb = currentLb;
-        if (lb == null || lb.type != 20) return;
+        if (lb == null || lb.type != BldType.TradeStation) return;
         if (partnerLocked(lb))
         {
             UIScript.r.infoBox("冷却中！", 0, 0);
