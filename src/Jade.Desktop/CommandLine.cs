@@ -31,9 +31,11 @@ public static class CommandLine
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
+          --fire                 set a home near the view alight, with the strength to spread (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
-                                 home (in the city, with towers), victory, defeat, or looks (every soldier's
-                                 look and pose side by side)
+                                 home (in the city, with towers), victory, defeat, looks (every soldier's
+                                 look and pose side by side), or raid (a raid on the city two months away,
+                                 with both its warnings)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
           --gallery-view VIEW    what the gallery opens on: all, row1 … row5, looks, city (two hundred
@@ -130,6 +132,7 @@ public static class CommandLine
                     break;
                 }
                 case "--story-messages": o = o with { storyMessages = true }; break;
+                case "--fire": o = o with { fire = true }; break;
                 case "--battle":
                 {
                     string? v = value();

@@ -241,8 +241,9 @@ public sealed partial class BattleScript
         var prefs = Platform.r.prefs;
         if (prefs.hasKey("battleExpl")) return;
         prefs.setString("battleExpl", "yes");
-        explanationShown = true;
-        syncBattleUi();
+        var tut = TutorialScript.r;
+        tut.inGameBattleExplain();
+        tut.tutorialSection.toFront();
     }
 
     /// <summary>The city's corner buttons, resource bar, building pop-ups and message list.</summary>
@@ -253,7 +254,7 @@ public sealed partial class BattleScript
         if (!on && ui.find("bldCatPanel") is UiElement cat) cat.visible = false;
     }
 
-    static readonly string[] cityInterface = { "cornerUI", "resourceBar", "timeButton", "daySlider", "episodeButton", "bldPopCont", "messageContainer", "buildMenuButton", "worldButton" };
+    static readonly string[] cityInterface = { "cornerUI", "resourceBar", "timeButton", "daySlider", "episodeButton", "bldPopCont", "messageContainer", "buildMenuButton", "worldButton", "menuButton" };
 }
 
 public sealed partial class CameraScript

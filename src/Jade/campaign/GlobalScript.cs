@@ -65,6 +65,8 @@ public sealed partial class GlobalScript : Manager
         ConstructionScript.r.openCat(0);
         showQuality();
         if (restored != null) UIScript.r.message("进度已恢复", restored, 2, "", false);
+        // A game closed in its battle month meets the enemy again, whatever the start-up opened.
+        WorldScript.r.resumeConflict();
     }
 
     /// <summary>The episode's start save beside a running save, when there is one.</summary>
