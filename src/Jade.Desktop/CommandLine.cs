@@ -31,6 +31,7 @@ public static class CommandLine
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
+          --fire                 set a home near the view alight, with the strength to spread (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
                                  home (in the city, with towers), victory, defeat, looks (every soldier's
                                  look and pose side by side), or raid (a raid on the city two months away,
@@ -131,6 +132,7 @@ public static class CommandLine
                     break;
                 }
                 case "--story-messages": o = o with { storyMessages = true }; break;
+                case "--fire": o = o with { fire = true }; break;
                 case "--battle":
                 {
                     string? v = value();

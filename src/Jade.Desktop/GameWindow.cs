@@ -57,6 +57,7 @@ public static class GameWindow
         if (o.storyMessages)
             foreach (var t in StoryMessages) Jade.GlobalScript.r.applyEpisodeModifier(new Jade.GlobalScript.EpisodeModifier(t, 0, 0));
         if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
+        if (o.fire) host.Log.write(DemoFire.start());
         if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle));
         if (o.quality > 0)
         {
@@ -65,7 +66,7 @@ public static class GameWindow
             Jade.GlobalScript.r.checkFps = false;
         }
         // A player meets the start screen; the developer aids that set a city up go straight to it.
-        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.bench || o.battle != null;
+        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.fire || o.bench || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
         int exit = 0;

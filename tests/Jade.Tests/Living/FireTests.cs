@@ -259,4 +259,20 @@ public class FireTests
         f.place(0, nx, nz);
         Assert.Equal(new[] { (nx, nz) }, cs.fireCandidates(home));
     }
+
+    [Fact]
+    public void the_developer_fire_lights_the_nearest_home_that_can_spread_it_with_the_alert()
+    {
+        using var f = new FireTown();
+        var lonely = f.place(0, 10, 10);
+        var a = f.place(0, 20, 20);
+        var b = f.place(0, 22, 20);
+        f.complete();
+        f.t.f.moveView(11, 11);
+        Assert.StartsWith("A fire was started", DemoFire.start());
+        Assert.False(lonely.onFire);
+        Assert.True(a.onFire || b.onFire);
+        Assert.Contains("Fire!", f.lastMessage);
+        Assert.Equal(5, cs.fireStrength);
+    }
 }

@@ -145,7 +145,7 @@ public partial class LongRunTests
         if (rnd.Next(3) == 0) t.press("bldPanelClose");
     }
 
-    static void check(int m)
+    internal static void check(int m)
     {
         string at = "month " + m + ": ";
         var lbs = cs.placedLbs;
