@@ -77,9 +77,14 @@ public sealed class BenchModeTests
                                  @"floor median (?<fm>[\d.]+) ms, 95th percentile (?<fp>[\d.]+) ms; against the floor: median (?<rm>[\d.]+)x, 95th percentile (?<rp>[\d.]+)x; " +
                                  @"first frame (?<s>\d+) ms after start");
         Assert.True(m.Success, log);
-        // The ratios are the printed figures divided, to the one decimal printed.
-        Assert.InRange(num(m, "rm"), num(m, "m") / num(m, "fm") - 0.06, num(m, "m") / num(m, "fm") + 0.06);
-        Assert.InRange(num(m, "rp"), num(m, "p") / num(m, "fp") - 0.06, num(m, "p") / num(m, "fp") + 0.06);
+        // The ratios are the printed figures divided, to the one decimal printed (and the figures' own rounding).
+        void ratioOf(string ratio, string frame, string floor)
+        {
+            double want = num(m, frame) / num(m, floor);
+            Assert.InRange(num(m, ratio), want - 0.06 - want * 0.02, want + 0.06 + want * 0.02);
+        }
+        ratioOf("rm", "m", "fm");
+        ratioOf("rp", "p", "fp");
         Assert.True(num(m, "s") > 0);
     }
 }
