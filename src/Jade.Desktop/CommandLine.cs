@@ -28,6 +28,8 @@ public static class CommandLine
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
+          --screenshot-on WHEN   with --screenshot: take it when a battle comes to this moment instead: arrows
+                                 (in flight) or closing (the closing panel shown); --frames is the latest
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
                                  home (in the city, with towers), victory, defeat, or looks (every soldier's
                                  look and pose side by side)
@@ -115,6 +117,13 @@ public static class CommandLine
                     break;
                 }
                 case "--story-messages": o = o with { storyMessages = true }; break;
+                case "--screenshot-on":
+                {
+                    string? v = value();
+                    if (v is not ("arrows" or "closing")) return fail("--screenshot-on needs arrows or closing");
+                    o = o with { screenshotOn = v };
+                    break;
+                }
                 case "--battle":
                 {
                     string? v = value();

@@ -23,6 +23,8 @@ public sealed record DesktopOptions
     public int months { get; init; }
     /// <summary>A developer aid: begin a battle of this kind (see the --battle flag), or null.</summary>
     public string? battle { get; init; }
+    /// <summary>With a screenshot: take it at the first frame of this moment of a battle (arrows, closing), --frames at the latest.</summary>
+    public string? screenshotOn { get; init; }
     /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>
     public bool noMsaa { get; init; }
     public int width { get; init; } = 1280;

@@ -368,6 +368,7 @@ public sealed partial class BattleScript
             soldierContainerShown = false;
             showCityInterface(true);
             CameraScript.r.moveBack();
+            CameraScript.r.standBackAfterBattle();
             cd.returnMonth = -1;
             InventoryScript.r.changeCurrentArmySize(pArmySize - pOrigArmySize, true, true);
         }
