@@ -23,21 +23,31 @@ public static class CommandLine
           --bench                render a few hundred frames without a frame cap, print the median
                                  and 95th-percentile frame time in milliseconds, and exit
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
+          --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
+          --skip-start-screen    go straight to the city instead of the start screen
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
-          --town N               grow a town of N buildings around the view at start (a developer aid)
+          --town N               grow a town of N buildings around the view at start, a city hall and a
+                                 palace among them (a developer aid)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
           --screenshot-on WHEN   with --screenshot: take it when a battle comes to this moment instead: arrows
                                  (in flight) or closing (the closing panel shown); --frames is the latest
+          --fire                 set a home near the view alight, with the strength to spread (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
-                                 home (in the city, with towers), victory, defeat, or looks (every soldier's
-                                 look and pose side by side)
+                                 home (in the city, with towers), victory, defeat, looks (every soldier's
+                                 look and pose side by side), or raid (a raid on the city two months away,
+                                 with both its warnings)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
+          --gallery-view VIEW    what the gallery opens on: all, row1 … row5, looks, city (two hundred
+                                 buildings through the city's own layers) or type numbers such as 0,1
           --check-display        open a hidden window and close it again; exit 0 when the display
                                  can show the game (the game asks this of itself before it opens)
         """;
+
+    static readonly System.Text.RegularExpressions.Regex GalleryViewPattern =
+        new(@"^(all|row[1-5]|looks|city|\d{1,2}(,\d{1,2})*)$");
 
     public static Parsed parse(string[] args)
     {
@@ -91,6 +101,13 @@ public static class CommandLine
                 }
                 case "--bench": o = o with { bench = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
+                case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
+                case "--quality":
+                {
+                    if (!int.TryParse(value(), out int n) || n is not (1 or 2 or 4)) return fail("--quality needs a level: 1, 2 or 4");
+                    o = o with { quality = n };
+                    break;
+                }
                 case "--campaign":
                 {
                     string? v = value();
@@ -124,6 +141,7 @@ public static class CommandLine
                     o = o with { screenshotOn = v };
                     break;
                 }
+                case "--fire": o = o with { fire = true }; break;
                 case "--battle":
                 {
                     string? v = value();
@@ -132,7 +150,15 @@ public static class CommandLine
                     break;
                 }
                 case "--gallery": mode = Mode.Gallery; break;
-                case Platform.DisplayCheck.ProbeFlag: mode = Mode.CheckDisplay; break;
+                case "--gallery-view":
+                {
+                    string? v = value();
+                    if (!GalleryViewPattern.IsMatch(v ?? "")) return fail("--gallery-view needs all, row1 to row5, looks, city or type numbers such as 0,1");
+                    o = o with { galleryView = v };
+                    mode = Mode.Gallery;
+                    break;
+                }
+                case Devices.DisplayCheck.ProbeFlag: mode = Mode.CheckDisplay; break;
                 case "--paint-map":
                 {
                     string? v = value();

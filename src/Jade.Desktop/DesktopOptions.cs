@@ -19,14 +19,22 @@ public sealed record DesktopOptions
     public int goods { get; init; }
     /// <summary>A developer aid: post the story messages that need no city at start.</summary>
     public bool storyMessages { get; init; }
+    /// <summary>Developer aid: a home near the view catches fire at start.</summary>
+    public bool fire { get; init; }
     /// <summary>A developer aid: months of play run through before the first frame (0: none).</summary>
     public int months { get; init; }
     /// <summary>A developer aid: begin a battle of this kind (see the --battle flag), or null.</summary>
     public string? battle { get; init; }
     /// <summary>With a screenshot: take it at the first frame of this moment of a battle (arrows, closing), --frames at the latest.</summary>
     public string? screenshotOn { get; init; }
+    /// <summary>What the model gallery opens on: "all", "row1"…"row5", "looks", "city", or type numbers such as "0,1".</summary>
+    public string? galleryView { get; init; }
     /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>
     public bool noMsaa { get; init; }
+    /// <summary>A developer aid: draw at this quality level (1, 2 or 4) for the run, leaving the stored one alone (0: the game's).</summary>
+    public int quality { get; init; }
+    /// <summary>Go straight to the city instead of the start screen.</summary>
+    public bool skipStartScreen { get; init; }
     public int width { get; init; } = 1280;
     public int height { get; init; } = 720;
     /// <summary>Folder of the run-time assets (fonts, maps…), found next to the executable or in the repository.</summary>

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using Jade.Desktop.Devices;
 using Jade.Desktop.Input;
-using Jade.Desktop.Platform;
 using Jade.Desktop.Render;
 using Jade.Desktop.Ui;
 using Raylib_cs;
@@ -57,7 +57,17 @@ public static class GameWindow
         if (o.storyMessages)
             foreach (var t in StoryMessages) Jade.GlobalScript.r.applyEpisodeModifier(new Jade.GlobalScript.EpisodeModifier(t, 0, 0));
         if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
+        if (o.fire) host.Log.write(DemoFire.start());
         if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle, n => passMonths(host, n)));
+        if (o.quality > 0)
+        {
+            // A run at a fixed level measures nothing and stores nothing.
+            display.qualityLevel = o.quality;
+            Jade.GlobalScript.r.checkFps = false;
+        }
+        // A player meets the start screen; the developer aids that set a city up go straight to it.
+        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.fire || o.bench || o.battle != null;
+        if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
@@ -160,6 +170,7 @@ public static class GameWindow
         {
             long t0 = Stopwatch.GetTimestamp();
             display.apply(o.bench);
+            Quality.apply(display.qualityLevel);
             keepMinimumSize();
             var model = host.Ui;
             model.screenWidth = Raylib.GetScreenWidth();
@@ -175,6 +186,7 @@ public static class GameWindow
                 host.Update(dt);
                 Modes.BattleStage.frame(dt);
                 UiRenderer.opaqueCover(model, ctx.interfaceCover);
+                ui.prepare(model);
                 drawScene(ctx, layers, dt);
                 ui.hovered = pointer.hovered;
                 ui.pressed = pointer.pressed;
@@ -215,16 +227,46 @@ public static class GameWindow
         if (w < MinWidth || h < MinHeight) Raylib.SetWindowSize(Math.Max(w, MinWidth), Math.Max(h, MinHeight));
     }
 
+    static RenderTexture2D sceneTarget;
+    static bool haveSceneTarget;
+
     static void drawScene(RenderContext ctx, SceneLayers layers, float dt)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(UiRenderer.col(GroundPlaneLayer.Haze));
-        // From the game's usual height the view looks down past the horizon: the ground covers the sky.
-        if (horizonInView(CameraScript.r)) Raylib.DrawRectangleGradientV(0, 0, w, h / 2, SkyTop, UiRenderer.col(GroundPlaneLayer.Haze));
         ctx.camera = cameraOf(CameraScript.r);
         ctx.screenWidth = w;
         ctx.screenHeight = h;
         ctx.frameSeconds = dt;
+        float k = Quality.renderScale;
+        if (k >= 1f)
+        {
+            if (haveSceneTarget) { Raylib.UnloadRenderTexture(sceneTarget); haveSceneTarget = false; }
+            drawSceneInto(ctx, layers, w, h);
+            return;
+        }
+        // At the low level the city is drawn at a reduced size and stretched over the window.
+        int sw = Math.Max(1, (int)(w * k)), sh = Math.Max(1, (int)(h * k));
+        if (!haveSceneTarget || sceneTarget.Texture.Width != sw || sceneTarget.Texture.Height != sh)
+        {
+            if (haveSceneTarget) Raylib.UnloadRenderTexture(sceneTarget);
+            sceneTarget = Raylib.LoadRenderTexture(sw, sh);
+            Raylib.SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+            haveSceneTarget = true;
+        }
+        Raylib.BeginTextureMode(sceneTarget);
+        drawSceneInto(ctx, layers, sw, sh);
+        Raylib.EndTextureMode();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    static void drawSceneInto(RenderContext ctx, SceneLayers layers, int w, int h)
+    {
+        Raylib.ClearBackground(UiRenderer.col(GroundPlaneLayer.Haze));
+        // From the game's usual height the view looks down past the horizon: the ground covers the sky.
+        if (horizonInView(CameraScript.r)) Raylib.DrawRectangleGradientV(0, 0, w, h / 2, SkyTop, UiRenderer.col(GroundPlaneLayer.Haze));
         Raylib.BeginMode3D(ctx.camera);
         layers.draw(ctx);
         Raylib.EndMode3D();
@@ -246,10 +288,8 @@ public static class GameWindow
 
     static void report(List<double> times, GameLog log)
     {
-        var sorted = times.OrderBy(t => t).ToList();
-        double median = sorted[sorted.Count / 2];
-        double p95 = sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.95) - 1)];
-        string line = $"Bench: {sorted.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median {median:F2} ms, 95th percentile {p95:F2} ms";
+        var s = FrameStats.of(times);
+        string line = $"Bench: {s.count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Quality.level}: median {s.median:F2} ms, 95th percentile {s.p95:F2} ms";
         log.write(line);
     }
 }

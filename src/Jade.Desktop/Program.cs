@@ -20,7 +20,7 @@ public static class Program
             case CommandLine.Mode.PaintMap:
                 return Modes.PaintMapMode.Run(p.mapName!, o);
             case CommandLine.Mode.CheckDisplay:
-                return Platform.DisplayCheck.probe(o);
+                return Devices.DisplayCheck.probe(o);
             case CommandLine.Mode.Gallery:
                 return Modes.GalleryMode.Run(o);
             default:

@@ -1,5 +1,4 @@
 using Jade.Desktop.Audio;
-using Jade.Desktop.Platform;
 
 namespace Jade.Desktop.Tests;
 

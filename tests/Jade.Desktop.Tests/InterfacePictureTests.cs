@@ -37,6 +37,25 @@ public sealed class InterfacePictureTests : IDisposable
             .Where(n => !n.StartsWith("world icon/", StringComparison.Ordinal) && !n.StartsWith("world maps/", StringComparison.Ordinal))
             .Distinct().ToList();
         Assert.Contains("alert", used);
-        Assert.All(used, n => Assert.Contains(n, IconArt.Named));
+        Assert.All(used.Where(n => !Jade.Desktop.Render.ScenePictures.isScenePicture(n)), n => Assert.Contains(n, IconArt.Named));
+        // The city hall's posts show each hired advisor's own portrait.
+        Assert.All(ConstructionScript.r.advisorSprites.Take(ConstructionScript.AdvisorCount), n => Assert.Contains(n, IconArt.Named));
+    }
+
+    [Fact]
+    public void EveryPictureRenderedFromTheSceneNamesACityOrABuilding()
+    {
+        var names = picturesIn(host.Ui.root).ToList();
+        // The tutorial's pictures change with its step: every step's picture counts.
+        foreach (var s in TutorialScript.r.steps) names.Add(TutorialScript.pictureOf(s.picture).picture);
+        var scene = names.Where(Jade.Desktop.Render.ScenePictures.isScenePicture).Distinct().ToList();
+        Assert.Contains("city picture/Xiangyang", scene);
+        Assert.Contains("model/3", scene);
+        foreach (var n in scene)
+        {
+            if (n.StartsWith(Jade.Desktop.Render.ScenePictures.ModelPrefix, StringComparison.Ordinal))
+                Assert.InRange(int.Parse(n[Jade.Desktop.Render.ScenePictures.ModelPrefix.Length..]), 0, BuildingModels.count - 1);
+            else Assert.Contains(n[Jade.Desktop.Render.ScenePictures.CityPrefix.Length..], StartScreen.markerCities);
+        }
     }
 }

@@ -1,4 +1,4 @@
-using Jade.Desktop.Platform;
+using Jade.Desktop.Audio;
 using Jade.Desktop.Ui;
 
 namespace Jade.Desktop.Tests;

@@ -12,11 +12,18 @@ public sealed class TestGame : IDisposable
     readonly List<string> allowed = new();
     readonly List<string> errors = new();
     bool disposed;
+    readonly IRandom? random;
 
-    public TestGame(int seed = 1, string? dataDir = null)
+    readonly bool tutorial;
+
+    /// <summary>A game in the first city; the tutorial that runs there is left unless <paramref name="tutorial"/> asks for it.</summary>
+    public TestGame(int seed = 1, string? dataDir = null, bool tutorial = false, IRandom? random = null)
     {
+        this.tutorial = tutorial;
         dir = dataDir ?? Path.Combine(Path.GetTempPath(), "jade-test-" + Guid.NewGuid().ToString("N"));
+        this.random = random;
         host = start(seed);
+        leaveTutorialUnlessAsked();
     }
 
     /// <summary>Declares that ERROR lines containing <paramref name="fragment"/> are part of what the test checks.</summary>
@@ -29,7 +36,7 @@ public sealed class TestGame : IDisposable
     GameHost start(int seed) => GameHost.Start(new HostOptions
     {
         dataDir = dir,
-        random = new SeededRandom(seed),
+        random = random ?? new SeededRandom(seed),
         logSinks = { line => { if (LoggedErrors.isError(line)) lock (errors) errors.Add(line); } },
     });
 
@@ -38,6 +45,13 @@ public sealed class TestGame : IDisposable
     {
         host.Dispose();
         host = start(seed);
+        leaveTutorialUnlessAsked();
+    }
+
+    // Most tests play the first city as an ordinary city: the guided steps would hold its clock and menus.
+    void leaveTutorialUnlessAsked()
+    {
+        if (!tutorial && TutorialScript.r.tutorialActive) TutorialScript.r.leaveTutorial();
     }
 
     /// <summary>Fails now if the games so far logged an error the test did not declare.</summary>

@@ -66,7 +66,7 @@ public static class KeyMap
     }
 
     /// <summary>The first of the buttons Enter stands for that is shown.</summary>
-    static readonly string[] EnterButtons = { "battleExplanationOk", "battleStartButton", "battleContinueButton", "confirmBld" };
+    static readonly string[] EnterButtons = { "tutBattleExplClose", "battleStartButton", "battleContinueButton", "fightButton", "dispatchSend", "confirmBld" };
 
     static void enter()
     {

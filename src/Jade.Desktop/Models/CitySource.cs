@@ -14,6 +14,8 @@ public struct BuildingView
     public Look look;
     public Color tint;
     public bool onFire;
+    /// <summary>Smoke rises from its chimney.</summary>
+    public bool smoking;
 }
 
 /// <summary>A puff of dust over a freshly placed footprint, <paramref name="age"/> seconds old.</summary>

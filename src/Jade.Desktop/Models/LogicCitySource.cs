@@ -30,6 +30,7 @@ public sealed class LogicCitySource : ICitySource
                 look = o.material switch { BldMaterial.Inactive => Look.inactive, BldMaterial.Tinted => Look.tinted, _ => Look.normal },
                 tint = new Color(o.tint.r, o.tint.g, o.tint.b, (byte)255),
                 onFire = lb.onFire && !lb.ruins,
+                smoking = o.smoking && !lb.ruins && !lb.onFire,
             });
         }
     }

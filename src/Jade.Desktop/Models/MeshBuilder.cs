@@ -46,9 +46,6 @@ public sealed class MeshBuilder
         tris.Add(new Tri(p(a), p(b), p(c), col));
     }
 
-    /// <summary>A triangle taken in the given order.</summary>
-    public void triRaw(Vector3 a, Vector3 b, Vector3 c, Color col) => tris.Add(new Tri(p(a), p(b), p(c), col));
-
     public void quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color col, Vector3 outward)
     {
         tri(a, b, c, col, outward);

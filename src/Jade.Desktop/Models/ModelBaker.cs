@@ -161,17 +161,7 @@ public static class ModelBaker
     }
 
     /// <summary>Uploads baked arrays as a raylib mesh; the mesh owns native copies.</summary>
-    public static unsafe Mesh upload(float[] pos, byte[] col)
-    {
-        int vc = pos.Length / 3;
-        var mesh = new Mesh(vc, vc / 3);
-        mesh.AllocVertices();
-        mesh.AllocColors();
-        pos.AsSpan().CopyTo(mesh.VerticesAs<float>());
-        col.AsSpan().CopyTo(mesh.ColorsAs<byte>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
+    public static Mesh upload(float[] pos, byte[] col) => Render.Meshes.upload(pos, col);
 
     public static Mesh bake(IReadOnlyList<Tri> tris, int quarters, Look look, Color tint, bool lit = true)
     {
@@ -204,14 +194,7 @@ public static class ModelBaker
             }
             idx[i] = k;
         }
-        var mesh = new Mesh(map.Count, n / 3);
-        mesh.AllocVertices();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uPos).CopyTo(mesh.VerticesAs<float>());
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uCol).CopyTo(mesh.ColorsAs<byte>());
-        idx.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return Render.Meshes.upload(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uPos),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uCol), indices: idx);
     }
 }

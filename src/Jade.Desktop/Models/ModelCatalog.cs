@@ -116,6 +116,4 @@ public sealed class ModelCatalog : IDisposable
         int w = type == BldType.Fishery ? 2 : s.fullWidth, d = type == BldType.Fishery ? 1 : s.fullDepth;
         return (quarters & 1) == 1 ? (d, w) : (w, d);
     }
-
-    public static Vector3 centreOf(float x, float z, float y, int width, int depth) => new(x + width * 0.5f, y, z + depth * 0.5f);
 }

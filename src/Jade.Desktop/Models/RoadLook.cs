@@ -4,28 +4,11 @@ using Raylib_cs;
 namespace Jade.Desktop.Models;
 
 /// <summary>
-/// The two road pieces, one tile each: trodden earth with gravel, and stone paving laid in staggered
-/// courses. A piece's quarter turn changes which way the courses and ruts run, for variety.
+/// Stone paving laid in staggered courses, one tile a piece, for the paths and squares of the buildings'
+/// own models (the city's roads are drawn from a texture). A quarter turn changes which way the courses run.
 /// </summary>
 public static class RoadLook
 {
-    /// <summary>Plain road on the tile whose lowest corner is (x, z).</summary>
-    public static void plainTile(MeshBuilder m, float x, float z, float y, int turns)
-    {
-        m.patch(x, z, x + 1, z + 1, y, Palette.earth);
-        if (!m.detail) return;
-        var rnd = new Random(turns * 977 + 5);
-        // Ruts and scattered gravel; turning the piece turns them.
-        for (int k = -1; k <= 1; k += 2)
-            local(m, x, z, y + 0.002f, turns, 0.0f, 0.5f + k * 0.17f, 1.0f, 0.5f + k * 0.17f + 0.05f, Roofs.shade(Palette.earth, 0.88f));
-        for (int i = 0; i < 9; i++)
-        {
-            float u = 0.08f + (float)rnd.NextDouble() * 0.84f, v = 0.08f + (float)rnd.NextDouble() * 0.84f;
-            float s = 0.03f + (float)rnd.NextDouble() * 0.04f;
-            local(m, x, z, y + 0.003f, turns, u, v, u + s, v + s * 0.8f, i % 2 == 0 ? Palette.gravel : Roofs.shade(Palette.gravel, 0.85f));
-        }
-    }
-
     /// <summary>Paved road: slabs over a mortar bed, three courses staggered by half a slab.</summary>
     public static void pavedTile(MeshBuilder m, float x, float z, float y, int turns)
     {

@@ -14,7 +14,7 @@ namespace Jade.Desktop.Modes;
 /// </summary>
 public static class BattleStage
 {
-    public static readonly string[] Kinds = { "announce", "abroad", "home", "victory", "defeat", "looks" };
+    public static readonly string[] Kinds = { "announce", "abroad", "home", "victory", "defeat", "looks", "raid" };
 
     static LooksParade? parade;
     static string? kind;
@@ -38,6 +38,13 @@ public static class BattleStage
             return "Staged every soldier's look";
         }
         if (world.cities.Length < 2) return "No battle: the campaign has no foreign city";
+        if (asked == "raid")
+        {
+            // A raid on its way: the first warning now, the second at the next 15th, the enemy the month after.
+            var raider = world.cities.FirstOrDefault(c => c.type == 3 && c.visable) ?? world.cities[1];
+            world.customRaid(1, raider.index);
+            return "Raid scheduled by " + raider.name + " for month " + world.conflictData.battleMonth;
+        }
         bool home = asked == "home";
         var inv = InventoryScript.r;
         int towers = 0;
@@ -134,7 +141,7 @@ public static class BattleStage
             arrowFrames = bs.arrows.Count > 0 ? arrowFrames + 1 : 0;
             closingFrames = bs.continueButtonShown ? closingFrames + 1 : 0;
         }
-        if (kind is null or "looks" or "announce") return;
+        if (kind is null or "looks" or "announce" or "raid") return;
         var ui = Jade.Platform.r.ui;
         var b = BattleScript.r;
         double now = Jade.Platform.r.scheduler.time;
@@ -148,7 +155,7 @@ public static class BattleStage
             city.towers = towers;
             lentTowers = null;
         }
-        if (ui.find("battleExplanationOk") is UiButton ok && ok.shown) ui.press("battleExplanationOk");
+        if (ui.find("tutBattleExplClose") is UiButton ok && ok.shown) ui.press("tutBattleExplClose");
         if (!b.battleHasStarted && !b.fader.running && ui.find("battleStartButton") is UiButton s && s.shown)
         {
             ui.press("battleStartButton");

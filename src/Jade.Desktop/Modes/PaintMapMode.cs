@@ -1,5 +1,5 @@
 using System.Numerics;
-using Jade.Desktop.Platform;
+using Jade.Desktop.Devices;
 using Raylib_cs;
 
 namespace Jade.Desktop.Modes;
@@ -136,16 +136,7 @@ public static class PaintMapMode
             Raylib.DrawText(lines[i], 10, h - 18 * (lines.Count - i) - 6, 16, new Color(230, 230, 230, 255));
     }
 
-    static unsafe Texture2D upload(PngImage img)
-    {
-        fixed (byte* p = img.rgba)
-        {
-            var image = new Image { Data = p, Width = img.width, Height = img.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var t = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(t, TextureFilter.Point);
-            return t;
-        }
-    }
+    static Texture2D upload(PngImage img) => Render.Textures.upload(img.rgba, img.width, img.height, TextureFilter.Point);
 
     static unsafe void refresh(Texture2D tex, PngImage img)
     {

@@ -15,8 +15,8 @@ public sealed class BuildingLayer : ISceneLayer
     public int order => 300;
 
     ModelCatalog? catalog;
-    /// <summary>Beyond this distance from the camera (in tiles) buildings use their plainer look.</summary>
-    public static float farDistance = float.TryParse(Environment.GetEnvironmentVariable("JADE_FAR"), out float f) ? f : 26f;
+    /// <summary>Beyond this distance from the camera (in tiles) buildings use their plainer look (--quality sets it for a run).</summary>
+    public static float farDistance => Quality.farDistance;
     readonly List<BuildingView> views = new(256);
     readonly List<DustPuff> dust = new(8);
 
@@ -45,8 +45,12 @@ public sealed class BuildingLayer : ISceneLayer
         }
         // Flames and smoke after the solid buildings, so the translucent puffs blend over them.
         foreach (var b in views)
+        {
             if (b.onFire && b.form != Form.ruin)
                 drawFire(catalog, b.type, b.rotation, b.x, b.z, b.y, b.width, b.depth, time + b.x * 0.37f + b.z * 0.61f);
+            else if (b.smoking && b.form == Form.built && view.mayShow(boundsOf(b)))
+                drawChimneySmoke(catalog, b, time + b.x * 0.53f + b.z * 0.29f);
+        }
         dust.Clear();
         src.puffs(dust);
         foreach (var p in dust) drawDust(catalog, p);
@@ -105,6 +109,20 @@ public sealed class BuildingLayer : ISceneLayer
             var p = at + new Vector3(MathF.Sin(i * 2.1f) * 0.2f * width, 0.6f + phase * 1.6f * size, MathF.Cos(i * 1.7f) * 0.2f * depth);
             byte alpha = (byte)(200 * (1 - phase));
             Raylib.DrawModel(puff, p, (0.25f + phase * 0.5f) * size, new Color((byte)255, (byte)255, (byte)255, alpha));
+        }
+    }
+
+    /// <summary>A thin wisp of pale smoke drifting up from the roof and thinning out.</summary>
+    static void drawChimneySmoke(ModelCatalog catalog, in BuildingView b, float time)
+    {
+        var puff = catalog.smokePuff();
+        float top = b.type is 15 or 19 or 30 ? 2.4f : 1.5f;
+        var at = RenderContext.toRender(b.x + b.width * 0.62f, b.y + top, b.z + b.depth * 0.38f);
+        for (int i = 0; i < 3; i++)
+        {
+            float phase = (time * 0.22f + i / 3f) % 1f;
+            var p = at + new Vector3(phase * 0.45f, phase * 1.4f, MathF.Sin(time + i) * 0.06f);
+            Raylib.DrawModel(puff, p, 0.12f + phase * 0.22f, new Color((byte)225, (byte)222, (byte)215, (byte)(150 * (1 - phase))));
         }
     }
 

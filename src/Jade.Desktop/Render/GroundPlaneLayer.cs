@@ -18,7 +18,7 @@ public sealed class GroundPlaneLayer : ISceneLayer
 
     Texture2D tile;
 
-    public unsafe void load(RenderContext ctx)
+    public void load(RenderContext ctx)
     {
         // One tile: even ground with a darker rim; mipmaps keep far tiles from shimmering.
         const int n = 64;
@@ -36,16 +36,7 @@ public sealed class GroundPlaneLayer : ISceneLayer
                 int i = (y * n + x) * 4;
                 px[i] = v; px[i + 1] = v; px[i + 2] = v; px[i + 3] = 255;
             }
-        var handle = GCHandle.Alloc(px, GCHandleType.Pinned);
-        try
-        {
-            var img = new Image { Data = (void*)handle.AddrOfPinnedObject(), Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tile = Raylib.LoadTextureFromImage(img);
-        }
-        finally { handle.Free(); }
-        Raylib.GenTextureMipmaps(ref tile);
-        Raylib.SetTextureFilter(tile, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tile, TextureWrap.Repeat);
+        tile = Textures.upload(px, n, n, TextureFilter.Trilinear, mipmaps: true, wrap: TextureWrap.Repeat);
     }
 
     public void draw3D(RenderContext ctx)

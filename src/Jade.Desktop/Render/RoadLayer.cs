@@ -96,14 +96,7 @@ public sealed class RoadLayer : ISceneLayer
             put(c00, corners[t]); put(c10, corners[(1 + t) & 3]); put(c11, corners[(2 + t) & 3]);
             put(c00, corners[t]); put(c11, corners[(2 + t) & 3]); put(c01, corners[(3 + t) & 3]);
         }
-        var mesh = new Mesh(n * 6, n * 2);
-        mesh.AllocVertices();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        pos.AsSpan().CopyTo(mesh.VerticesAs<float>());
-        uv.AsSpan().CopyTo(mesh.TexCoordsAs<float>());
-        col.AsSpan().CopyTo(mesh.ColorsAs<byte>());
-        Raylib.UploadMesh(ref mesh, false);
+        var mesh = Meshes.upload(pos, col, uv);
         var model = Raylib.LoadModelFromMesh(mesh);
         unsafe { Raylib.SetMaterialTexture(ref model.Materials[0], MaterialMapIndex.Albedo, tex); }
         return model;
@@ -155,10 +148,8 @@ public sealed class RoadLayer : ISceneLayer
                 }
             }
         }
-        var tex = Raylib.LoadTextureFromImage(img);
+        var tex = Textures.upload(img, TextureFilter.Trilinear, mipmaps: true);
         Raylib.UnloadImage(img);
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         return tex;
     }
 

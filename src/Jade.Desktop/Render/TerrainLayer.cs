@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Jade.Desktop.Render;
@@ -16,6 +17,8 @@ public sealed class TerrainLayer : ISceneLayer
     readonly List<Model> waters = new();
     readonly List<(Vector3 min, Vector3 max)> waterBoxes = new();
     readonly List<(Vector3 min, Vector3 max)> boxes = new();
+    /// <summary>Models from this index on are trees and rocks, which the quality level may keep near the view.</summary>
+    int firstProp = int.MaxValue;
     /// <summary>Pieces drawn in the last frame (the rest were out of view).</summary>
     public int drawnLastFrame { get; private set; }
     Texture2D texture;
@@ -39,9 +42,12 @@ public sealed class TerrainLayer : ISceneLayer
         drawnLastFrame = 0;
         // The ground is opaque: without blending the software renderer skips reading back every pixel.
         Rlgl.DisableColorBlend();
+        var look = ctx.camera.Target;
+        float reach = Quality.propReach;
         for (int i = 0; i < models.Count; i++)
         {
             if (!view.mayShow(boxes[i])) continue;
+            if (i >= firstProp && reach < float.MaxValue && distanceTo(boxes[i], look) > reach) continue;
             Raylib.DrawModel(models[i], Vector3.Zero, 1f, t);
             drawnLastFrame++;
         }
@@ -54,6 +60,14 @@ public sealed class TerrainLayer : ISceneLayer
     }
 
     public void unload() => release();
+
+    /// <summary>How far a box lies from a point across the ground (0 inside it).</summary>
+    static float distanceTo((Vector3 min, Vector3 max) b, Vector3 p)
+    {
+        float dx = MathF.Max(0, MathF.Max(b.min.X - p.X, p.X - b.max.X));
+        float dz = MathF.Max(0, MathF.Max(b.min.Z - p.Z, p.Z - b.max.Z));
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
 
     /// <summary>Builds the meshes of the ground the game loaded, once per ground; none while it has none.</summary>
     void refresh(Models.CityGround? ground)
@@ -74,18 +88,13 @@ public sealed class TerrainLayer : ISceneLayer
         return (ep.battleLocX - 3, ep.battleLocZ - 3, ep.battleLocX + 23, ep.battleLocZ + 12);
     }
 
-    unsafe void upload(TerrainMesh m)
+    void upload(TerrainMesh m)
     {
-        fixed (byte* p = m.texels)
-        {
-            var img = new Image { Data = p, Width = m.texWidth, Height = m.texHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(img);
-        }
+        texture = Textures.upload(m.texels, m.texWidth, m.texHeight, TextureFilter.Point, wrap: TextureWrap.Clamp);
         haveTexture = true;
-        Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         foreach (var c in m.chunks) add(c, texture);
         add(m.skirt, null);
+        firstProp = models.Count;
         foreach (var p in m.props) add(p, null);
 
         foreach (var w in m.water)
@@ -101,18 +110,12 @@ public sealed class TerrainLayer : ISceneLayer
         boxes.Add(TerrainMesh.bounds(d));
     }
 
-    static unsafe Model toModel(MeshData d, Texture2D? tex)
+    internal static unsafe Model toModel(MeshData d, Texture2D? tex)
     {
-        var mesh = new Mesh(d.positions.Length, d.triangles);
-        mesh.AllocVertices();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        d.positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-        d.uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
-        d.colours.AsSpan().CopyTo(mesh.ColorsAs<byte>());
-        d.indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
+        // Every piece carries texture coordinates, zero where it is coloured by its corners alone.
+        var uv = d.uvs.Length == d.positions.Length ? d.uvs : new Vector2[d.positions.Length];
+        var mesh = Meshes.upload(MemoryMarshal.Cast<Vector3, float>(d.positions), d.colours,
+            MemoryMarshal.Cast<Vector2, float>(uv), d.indices);
         var model = Raylib.LoadModelFromMesh(mesh);
         if (tex is Texture2D t) Raylib.SetMaterialTexture(ref model.Materials[0], MaterialMapIndex.Albedo, t);
         else VertexColourShader.apply(ref model);
@@ -124,6 +127,7 @@ public sealed class TerrainLayer : ISceneLayer
         foreach (var m in models) Raylib.UnloadModel(m);
         models.Clear();
         boxes.Clear();
+        firstProp = int.MaxValue;
         foreach (var w in waters) Raylib.UnloadModel(w);
         waters.Clear();
         waterBoxes.Clear();

@@ -9,7 +9,12 @@ namespace Jade.Desktop.Ui;
 /// </summary>
 public static class IconArt
 {
-    public static readonly string[] Named = { "play", "pause", "stockpile", "alert", "markerArmy", "markerDemand", "advisor", "emptyPost", "locked" };
+    public static readonly string[] Named =
+    {
+        "play", "pause", "stockpile", "alert", "markerArmy", "markerDemand",
+        "advisor0", "advisor1", "advisor2", "advisor3", "advisor4", "advisor5", "advisor6", "advisor7", "emptyPost", "locked",
+        "arrowDown", "arrowUp",
+    };
 
     static readonly Rgba Ink = new(62, 42, 28);
     const float W = 5f;
@@ -47,7 +52,9 @@ public static class IconArt
             case "alert": alert(c); break;
             case "markerArmy": markerArmy(c); break;
             case "markerDemand": markerDemand(c); break;
-            case "advisor": advisor(c); break;
+            case ['a', 'd', 'v', 'i', 's', 'o', 'r', char n] when n is >= '0' and <= '7': advisor(c, n - '0'); break;
+            case "arrowDown": arrow(c, true); break;
+            case "arrowUp": arrow(c, false); break;
             case "emptyPost": emptyPost(c); break;
             case "locked": locked(c); break;
             default: c.part(box(64, 64, 40, 40, 8), new Rgba(200, 190, 170), Ink, W); break;
@@ -107,6 +114,15 @@ public static class IconArt
         c.part(ellipse(96, 64, 13, 24), new Rgba(236, 110, 116), Ink, W);
         c.stroke(ellipse(96, 64, 7, 14), 3, new Rgba(150, 40, 52));
         c.fill(ellipse(96, 64, 2.5f, 5), new Rgba(120, 30, 40));
+    }
+
+    // The tutorial's pointer: a bold red arrow with a pale rim, so it reads over the city and the panels alike.
+    static void arrow(IconCanvas c, bool down)
+    {
+        float f(float y) => down ? y : 128 - y;
+        var shape = polygon(44, f(8), 84, f(8), 84, f(58), 112, f(58), 64, f(120), 16, f(58), 44, f(58));
+        c.part(shape, new Rgba(214, 52, 40), new Rgba(255, 244, 214), 7);
+        c.fill(polygon(52, f(16), 60, f(16), 60, f(64), 40, f(64), 56, f(96), 48, f(64), 52, f(64)), new Rgba(246, 120, 96));
     }
 
     // 3: three logs seen from their cut ends.
@@ -279,11 +295,18 @@ public static class IconArt
         c.fill(circle(64, 94, 7f), Ink);
     }
 
-    // An advisor of the hall: a court official in a robe and a black winged hat, in white so that the
-    // posts can tint each one's robe.
-    static void advisor(IconCanvas c)
+    // The robe of each advisor (envoy, general, merchant, agronomist, tax collector, architect,
+    // diplomat, forester), so the posts tell them apart at a glance.
+    static readonly Rgba[] robes =
     {
-        var robe = new Rgba(236, 236, 236);
+        new(222, 170, 84), new(190, 70, 56), new(232, 200, 90), new(120, 176, 90),
+        new(140, 110, 190), new(150, 160, 176), new(80, 140, 200), new(70, 120, 70),
+    };
+
+    // An advisor of the hall: a court official in his robe and a black winged hat.
+    static void advisor(IconCanvas c, int nr)
+    {
+        var robe = robes[nr];
         c.part(union(ellipse(64, 118, 46, 36), box(64, 100, 30, 18, 6)), robe, Ink, W);
         c.part(polygon(50, 84, 64, 104, 78, 84), new Rgba(250, 246, 236), Ink, 3);
         c.part(circle(64, 58, 24), new Rgba(246, 214, 176), Ink, W);

@@ -27,27 +27,7 @@ public sealed class IconTextures : IDisposable
 
     public Texture2D? picture(string name) => named.TryGetValue(name, out var t) ? t : null;
 
-    static unsafe Texture2D upload(IconCanvas c)
-    {
-        var bytes = c.rgba();
-        var h = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        try
-        {
-            var img = new Image
-            {
-                Data = (void*)h.AddrOfPinnedObject(),
-                Width = c.size,
-                Height = c.size,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var tex = Raylib.LoadTextureFromImage(img);
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            return tex;
-        }
-        finally { h.Free(); }
-    }
+    static Texture2D upload(IconCanvas c) => Render.Textures.upload(c.rgba(), c.size, c.size, TextureFilter.Trilinear, mipmaps: true);
 
     public void Dispose()
     {

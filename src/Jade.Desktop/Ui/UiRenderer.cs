@@ -13,6 +13,8 @@ public sealed class UiRenderer : IDisposable
     public readonly IconTextures icons;
     /// <summary>The world map pictures and city icons, from the assets folder or painted.</summary>
     readonly Render.WorldMapPictures worldPictures;
+    /// <summary>The city views and building pictures rendered from the game's own scene.</summary>
+    readonly Render.ScenePictures scenePictures;
     /// <summary>The element under the mouse and the one held down, as the input saw them this frame.</summary>
     public UiElement? hovered, pressed;
 
@@ -29,6 +31,21 @@ public sealed class UiRenderer : IDisposable
         fonts = new FontAtlas(fontsDir, log);
         icons = new IconTextures();
         worldPictures = new Render.WorldMapPictures(log);
+        scenePictures = new Render.ScenePictures(log);
+    }
+
+    /// <summary>Before the frame is drawn: renders a picture from the scene that a shown element needs.</summary>
+    public void prepare(UiModel ui)
+    {
+        wantPictures(ui.root);
+        scenePictures.renderPending();
+    }
+
+    void wantPictures(UiElement el)
+    {
+        if (!el.visible) return;
+        if (el is UiPicture { sprite: < 0 } p && Render.ScenePictures.isScenePicture(p.picture)) scenePictures.want(p.picture);
+        foreach (var c in el.Children) wantPictures(c);
     }
 
     public void draw(UiModel ui)
@@ -214,7 +231,7 @@ public sealed class UiRenderer : IDisposable
 
     void drawPicture(UiPicture p, Rectangle r)
     {
-        if (p.sprite < 0 && worldPictures.draw(p, r)) return;
+        if (p.sprite < 0 && (worldPictures.draw(p, r) || scenePictures.draw(p, r))) return;
         Texture2D? tex = p.sprite >= 0 ? icons.sprite(p.sprite) : icons.picture(p.picture);
         if (tex is not Texture2D t) return;
         float sz = MathF.Round(Math.Min(r.Width, r.Height));
@@ -301,5 +318,6 @@ public sealed class UiRenderer : IDisposable
         fonts.Dispose();
         icons.Dispose();
         worldPictures.Dispose();
+        scenePictures.Dispose();
     }
 }

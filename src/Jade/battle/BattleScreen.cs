@@ -2,7 +2,7 @@ namespace Jade;
 
 // The battle's interface: the title, the turn timer, the balance bar with its number and explanation,
 // the morale gauge with both morale values, the tactic button with its indicators, the flee button,
-// the opening and closing panel and the one-time explanation.
+// the opening and closing panel.
 public sealed partial class BattleScript
 {
     public bool battleUiShown;
@@ -16,13 +16,29 @@ public sealed partial class BattleScript
     public float moraleGauge = 0.5f;
     /// <summary>Tactic indicators shown (3, or 5 with the general) and lit (still to use).</summary>
     public int tacticIndicators, tacticsLit;
-    public bool infoPanelShown, startButtonShown, continueButtonShown, explanationShown;
+    public bool infoPanelShown, startButtonShown, continueButtonShown;
     public string infoTitle = "", infoText = "";
 
     public const int MaxTactics = 5;
     static readonly Rgba tacticLit = new(224, 145, 140), tacticSpent = new(246, 246, 246);
 
-    internal override void update() => syncBattleUi();
+    internal override void update()
+    {
+        holdClock();
+        syncBattleUi();
+    }
+
+    /// <summary>
+    /// The clock never runs behind the battle month's announcement, the dispatch panel or a battle, even when
+    /// another panel that held the clock (a tutorial page, the start screen) lets it go in the meantime.
+    /// </summary>
+    static void holdClock()
+    {
+        var t = TimeScript.r;
+        if (t == null || t.forced) return;
+        bool open = r.inBattle || ui.find("battleAnnouncementPanel") is { visible: true } || ui.find("dispatchPanel") is { visible: true };
+        if (open) t.forcePause();
+    }
 
     public static void build(UiModel ui)
     {
@@ -88,17 +104,6 @@ public sealed partial class BattleScript
         cont.onPress = () => { SoundScript.r.playButtonPress(); r.continueFromBattle(); };
         info.add(cont);
 
-        var expl = new UiPanel("battleExplanation") { background = new Rgba(255, 255, 255, 240), border = Hud.Edge, rounding = 14 };
-        expl.at(Anchor.Left, 40, 0, 440, 420);
-        expl.visible = false;
-        ui.root.add(expl);
-        expl.add(label("battleExplanationText", Anchor.Top, 0, 16, 400, 300, 28, TextAlign.Left)).text =
-            "<b>战斗如何进行</b>\n每回合6秒。回合开始时抽出优势值（0–100）：越高对我方越有利，回合结束时决定双方前排的伤亡。\n"
-            + "按<b>战术</b>可把本回合优势提高10。\n士气耗尽或士兵全部倒下的一方战败。\n防御塔每隔一回合向进攻方射箭。";
-        var ok = new UiButton("battleExplanationOk", "明白了") { fontSize = 32, color = Hud.Ink };
-        ok.at(Anchor.Bottom, 0, 20, 200, 70);
-        ok.onPress = () => { r.explanationShown = false; SoundScript.r.playClosePanel(); };
-        expl.add(ok);
     }
 
     /// <summary>The balance bar's colour by the row of the loss table it stands in: reds when we lose, greens when they do.</summary>
@@ -132,7 +137,6 @@ public sealed partial class BattleScript
             info.visible = infoPanelShown;
             if (infoPanelShown) info.toFront();
         }
-        ui.get<UiElement>("battleExplanation").visible = explanationShown && inBattle;
         if (!battleUiShown && !infoPanelShown) return;
         ui.get<UiLabel>("battleTitle").text = battleTitle;
         var balance = ui.get<UiSlider>("battleBalanceGauge");
@@ -140,8 +144,9 @@ public sealed partial class BattleScript
         balance.fill = balanceColour(balanceGauge);
         ui.get<UiLabel>("battleBalanceNumber").text = balanceNumber;
         ui.get<UiLabel>("battleBalanceText").text = balanceText;
-        ui.get<UiLabel>("battlePlayerMorale").text = "我方士气  <b>" + pMorale + "</b>";
-        ui.get<UiLabel>("battleEnemyMorale").text = "<b>" + eMorale + "</b>  敌方";
+        // A turn can take more than the morale left; the gauge reads nothing left, not less.
+        ui.get<UiLabel>("battlePlayerMorale").text = "我方士气  <b>" + Math.Max(0, pMorale) + "</b>";
+        ui.get<UiLabel>("battleEnemyMorale").text = "<b>" + Math.Max(0, eMorale) + "</b>  敌方";
         ui.get<UiSlider>("battleMoraleGauge").value = moraleGauge;
         var timer = ui.get<UiSlider>("battleTurnTimer");
         timer.maxValue = turnDuration;

@@ -54,7 +54,7 @@ public sealed partial class BattleScript
             CameraScript.r.moveTo(new Vector3(ep.battleLocX + gridWidth / 2, ep.battleLocY, ep.battleLocZ + gridDepth / 2));
             CameraScript.r.closeInForBattle();
             foreach (var lb in ConstructionScript.r.placedLbs)
-                if (lb.type == 24 && lb.constCompleted && !lb.ruins)
+                if (lb.type == BldType.Tower && lb.constCompleted && !lb.ruins)
                     towers.Add(new Vector3(lb.xPos, lb.yPos + 1.9f, lb.zPos));
         }
 
@@ -242,8 +242,9 @@ public sealed partial class BattleScript
         var prefs = Platform.r.prefs;
         if (prefs.hasKey("battleExpl")) return;
         prefs.setString("battleExpl", "yes");
-        explanationShown = true;
-        syncBattleUi();
+        var tut = TutorialScript.r;
+        tut.inGameBattleExplain();
+        tut.tutorialSection.toFront();
     }
 
     /// <summary>The city's corner buttons, resource bar, building pop-ups and message list.</summary>
@@ -254,7 +255,7 @@ public sealed partial class BattleScript
         if (!on && ui.find("bldCatPanel") is UiElement cat) cat.visible = false;
     }
 
-    static readonly string[] cityInterface = { "cornerUI", "resourceBar", "timeButton", "daySlider", "episodeButton", "bldPopCont", "messageContainer", "buildMenuButton", "worldButton" };
+    static readonly string[] cityInterface = { "cornerUI", "resourceBar", "timeButton", "daySlider", "episodeButton", "bldPopCont", "messageContainer", "buildMenuButton", "worldButton", "menuButton" };
 }
 
 public sealed partial class CameraScript

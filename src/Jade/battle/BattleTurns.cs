@@ -353,7 +353,6 @@ public sealed partial class BattleScript
         towerTimer?.cancel();
         inBattle = false;
         infoPanelShown = false;
-        explanationShown = false;
         soldiers = new List<Soldier>();
         clearArrows();
         var cd = world.conflictData;
@@ -370,7 +369,9 @@ public sealed partial class BattleScript
             CameraScript.r.moveBack();
             CameraScript.r.standBackAfterBattle();
             cd.returnMonth = -1;
-            InventoryScript.r.changeCurrentArmySize(pArmySize - pOrigArmySize, true, true);
+            // Only the fallen are lost: an army above its ceiling (a campaign's survivors come home unlimited)
+            // is not cut down to it as well.
+            InventoryScript.r.changeCurrentArmySize(pArmySize - pOrigArmySize, true, false);
         }
         if (enemyCityNr < world.cities.Length) world.changeMilStr(enemyCityNr, (sbyte)(playerWon ? -3 : -2));
         cd.playerLosses = pOrigArmySize - pArmySize;

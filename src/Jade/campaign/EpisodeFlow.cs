@@ -157,6 +157,7 @@ public sealed partial class GlobalScript
         canBuildGreatProject = false;
         greatProjectComplete = false;
         greatProjectContainer = cityMap?.greatProjectSite;
+        makeGreatProjectStages();
         if (greatProjectContainer == null) return;
         updateGreatProject(true);
         canBuildGreatProject = !greatProjectComplete;
@@ -285,7 +286,12 @@ public sealed partial class GlobalScript
         currentEpisode = new Episode();
         cityMap = null;
         cs.cityScenery = null;
+        greatProjectContainer = null;
+        makeGreatProjectStages();
+        epComplIndicatorShown = false;
         freeMode = false;
+        cs.resetValuesForNewCity();
+        cs.openCat(0);
     }
 
     /// <summary>The month change: goals, then the story, then the challenges.</summary>

@@ -218,6 +218,7 @@ public sealed partial class GlobalScript
 
     internal override void update()
     {
+        if (checkFps) fpsCalc(Platform.r.scheduler.deltaTime);
         syncEpisodePanel();
         WorldScreen.sync(ui);
     }

@@ -48,17 +48,6 @@ public sealed partial class GlobalScript
 // Operations the episode flow calls that belong to mechanics still to come. Each is empty until its
 // mechanic fills it; delete the stand-in and its line in StandInTests when the real one arrives.
 
-public sealed partial class GlobalScript
-{
-    /// <summary>The challenges are checked at the 15th and the month change (challenges).</summary>
-    [StandIn("challenges")]
-    public void checkChallenges() { }
-
-    /// <summary>Opens the start screen on the campaign selection (campaign selection).</summary>
-    [StandIn("campaign selection")]
-    public void openCampSelection() => log.write("The campaign selection is not available yet.");
-}
-
 public sealed partial class WalkerScript
 {
     /// <summary>Removes every walker of the city (walkers).</summary>
@@ -68,22 +57,4 @@ public sealed partial class WalkerScript
     /// <summary>Puts the city's ships on their routes (ships).</summary>
     [StandIn("ships")]
     public void setUpShips() { }
-}
-
-public sealed partial class ConstructionScript
-{
-    /// <summary>Recomputes which trade stations trade with which cities (trade routes).</summary>
-    [StandIn("trade")]
-    public void updateTradeRoutes() { }
-}
-
-public sealed partial class TutorialScript
-{
-    /// <summary>Starts the tutorial from its first step (tutorial).</summary>
-    [StandIn("tutorial")]
-    public void resetTutorial() { }
-
-    /// <summary>Ends the tutorial outside the tutorial city (tutorial).</summary>
-    [StandIn("tutorial")]
-    public void leaveTutorial() => tutorialActive = false;
 }

@@ -16,7 +16,12 @@ public sealed partial class GlobalScript : Manager
         r = this;
         WorldScreen.build(ui);
         EpisodePanel.build(ui);
+        StartScreen.build(ui);
         takeEpisodeWidgets();
+        takeMenuWidgets();
+        qualTxt = ui.get<UiLabel>("qualitySetting");
+        fpsText = ui.get<UiLabel>("fpsText");
+        ui.get<UiButton>("qualitySetting").onPress = cycleQuality;
     }
     internal override void unregister() { if (r == this) r = null!; }
 
@@ -26,6 +31,7 @@ public sealed partial class GlobalScript : Manager
         var p = Platform.r;
         p.display.vSync = false;
         p.display.targetFrameRate = 30;
+        restoreQuality();
 
         // The keys are mended before anything reads them; the player is told once the city is on screen.
         string? restored = mendProgress();
@@ -42,7 +48,7 @@ public sealed partial class GlobalScript : Manager
         else
         {
             readCampaign("Xiangyang campaign", 0);
-            p.display.qualityLevel = 2;
+            if (p.prefs.getInt(QualityChosenKey, 0) != 1) p.display.qualityLevel = 2;
             checkFps = true;
             // A first launch opens on the story of the first episode.
             TimeScript.r.oldPlay = true;
@@ -57,7 +63,10 @@ public sealed partial class GlobalScript : Manager
         checkgoals();
         checkHeroChallange();
         ConstructionScript.r.openCat(0);
+        showQuality();
         if (restored != null) UIScript.r.message("进度已恢复", restored, 2, "", false);
+        // A game closed in its battle month meets the enemy again, whatever the start-up opened.
+        WorldScript.r.resumeConflict();
     }
 
     /// <summary>The episode's start save beside a running save, when there is one.</summary>
@@ -99,10 +108,4 @@ public sealed partial class GlobalScript : Manager
         save(1);
     }
 
-    [StandIn("challenges")]
-    public void checkHeroChallange() { }
-
-    /// <summary>Brings the great project's scenery and percentage up to date.</summary>
-    [StandIn("great project")]
-    public void updateGreatProject(bool instantly) { }
 }

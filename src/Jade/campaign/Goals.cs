@@ -126,9 +126,9 @@ public sealed partial class GlobalScript
             case GoalType.makeCityImperial: marker(g, WorldScript.r.cities[g.target].type == 1); return;
             case GoalType.cityHallLv:
                 g.current = -2000;
-                if (completed(4) > 0) g.current = 1;
-                if (completed(26) > 0) g.current = 2;
-                if (completed(27) > 0) g.current = 3;
+                if (completed(BldType.CityHall) > 0) g.current = 1;
+                if (completed(BldType.CityHall2) > 0) g.current = 2;
+                if (completed(BldType.CityHall3) > 0) g.current = 3;
                 break;
             default: g.current = count(g.type, inv, items); break;
         }
@@ -156,24 +156,24 @@ public sealed partial class GlobalScript
         GoalType.populationSize => items.workerSupply,
         GoalType.authority => items.authority,
         GoalType.greatProjProg => greatProjProg,
-        GoalType.templeNr => completed(22),
-        GoalType.abodesNr => nrOfActiveBlds(1),
-        GoalType.farmNr => nrOfActiveBlds(6),
-        GoalType.towerNr => nrOfActiveBlds(24),
-        GoalType.weaponSmithNr => nrOfActiveBlds(19),
-        GoalType.smelterNr => nrOfActiveBlds(15),
-        GoalType.quarryNr => nrOfActiveBlds(14),
-        GoalType.statueNr => completed(9),
-        GoalType.residenceNr => nrOfActiveBlds(2),
-        GoalType.barracksNr => nrOfActiveBlds(23),
-        GoalType.constCampNr => nrOfActiveBlds(32),
-        GoalType.tradeStationNr => nrOfActiveBlds(20),
-        GoalType.impPalaceNr => completed(12),
-        GoalType.estatesNr => nrOfActiveBlds(33),
-        GoalType.pagodaNr => completed(11),
-        GoalType.silkWeaveryNr => nrOfActiveBlds(7),
-        GoalType.sculptorNr => nrOfActiveBlds(18),
-        GoalType.parkNr => nrOfActiveBlds(8),
+        GoalType.templeNr => completed(BldType.Temple),
+        GoalType.abodesNr => nrOfActiveBlds(BldType.House),
+        GoalType.farmNr => nrOfActiveBlds(BldType.Farm),
+        GoalType.towerNr => nrOfActiveBlds(BldType.Tower),
+        GoalType.weaponSmithNr => nrOfActiveBlds(BldType.Armoury),
+        GoalType.smelterNr => nrOfActiveBlds(BldType.Smelter),
+        GoalType.quarryNr => nrOfActiveBlds(BldType.Quarry),
+        GoalType.statueNr => completed(BldType.Monument),
+        GoalType.residenceNr => nrOfActiveBlds(BldType.TownHouse),
+        GoalType.barracksNr => nrOfActiveBlds(BldType.Barracks),
+        GoalType.constCampNr => nrOfActiveBlds(BldType.WorkCamp),
+        GoalType.tradeStationNr => nrOfActiveBlds(BldType.TradeStation),
+        GoalType.impPalaceNr => completed(BldType.Palace),
+        GoalType.estatesNr => nrOfActiveBlds(BldType.Manor),
+        GoalType.pagodaNr => completed(BldType.Pagoda),
+        GoalType.silkWeaveryNr => nrOfActiveBlds(BldType.SilkFarm),
+        GoalType.sculptorNr => nrOfActiveBlds(BldType.SculptorWorkshop),
+        GoalType.parkNr => nrOfActiveBlds(BldType.Park),
         _ => 0,
     };
 }

@@ -91,7 +91,7 @@ public sealed partial class GlobalScript
         switch (prefs.opening)
         {
             case PrefsOpening.Backup:
-                return "偏好设置文件已损坏，已用上次完好的备份恢复：进度、已完成的战役、挑战和设置都在。";
+                return "偏好设置文件无法读取，已用上次完好的备份恢复：进度、已完成的战役、挑战和设置都在。";
             case PrefsOpening.Lost:
             {
                 var r = rebuildFromSaves(_ => true);

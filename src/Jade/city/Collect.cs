@@ -171,6 +171,8 @@ public sealed partial class ConstructionScript
             if (!inGrid(x, z)) continue;
             var tile = tileGrid[x, z];
             if (p.Y > tile.height) continue;
+            // The great project's site opens the project's panel with its completion.
+            if (GlobalScript.r.greatProjectContainer is TileRect site && site.contains(x, z)) return "greatProj";
             if (tile.building) return "";
             return tile.resource switch { 0 => "fertile", 1 => "forest", 2 => "stone", 3 => "iron", 4 => "fish", _ => "" };
         }

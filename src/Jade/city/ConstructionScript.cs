@@ -103,13 +103,6 @@ public sealed partial class ConstructionScript : Manager
         workerPrioList = new List<LocalBuilding>();
     }
 
-    /// <summary>Every day: while buildings burn, fires spread or die down.</summary>
-    [StandIn("fire")]
-    public void dailyEvents() { }
-
-    /// <summary>The 15th: the chance of a fire, building visual effects.</summary>
-    [StandIn("fire")]
-    public void midMonthlyUpdates() { }
 
     /// <summary>What the player can afford changed: refresh the cost line of the chosen type, if one is chosen.</summary>
     public void refreshSelectedBuildReqs()

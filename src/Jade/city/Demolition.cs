@@ -7,6 +7,8 @@ namespace Jade;
 public sealed partial class ConstructionScript
 {
     public int removeBldCost, demolishwood, demolishstone, demolishSculpture;
+    /// <summary>Why a burning building can't be demolished.</summary>
+    public const string BurningRefusal = "起火了！大火熄灭之前无法拆除";
 
     /// <summary>What demolishing (or, for a ruin, clearing) the building costs and gives back.</summary>
     public void setRemoveCosts(LocalBuilding lb)
@@ -108,8 +110,13 @@ public sealed partial class ConstructionScript
     public void demolishBld()
     {
         var lb = currentLb;
-        // Burning buildings and ruins have no demolish control.
-        if (lb == null || lb.ruins || lb.onFire || !placedLbs.Contains(lb)) return;
+        // Ruins have no demolish control; a burning building loses it, but a panel drawn before may still offer it.
+        if (lb == null || lb.ruins || !placedLbs.Contains(lb)) return;
+        if (lb.onFire)
+        {
+            UIScript.r.infoBox(BurningRefusal, 0, 0);
+            return;
+        }
         setRemoveCosts(lb);
         if (inv.items.treasury < removeBldCost)
         {

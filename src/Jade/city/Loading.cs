@@ -38,7 +38,7 @@ public sealed partial class ConstructionScript
                 else if (findBldObject(lb.id) is { } o) o.material = BldMaterial.Inactive;
             }
             if (lb.storedProduce > 0) UIScript.r.newCollectPop(lb);
-            if (lb.type == BldType.TradeStation && lb.tradeCity != 99) WorldScript.r.markTrading(lb);
+            if (lb.type == BldType.TradeStation && lb.tradeCity != 99) linkTradePartner(lb);
         }
         updateBldPops();
         assignWorkers();

@@ -10,6 +10,7 @@ public sealed partial class ConstructionScript
     /// <summary>The month change: the building pass, then the open panels show the new month.</summary>
     public void monthlyUpdates()
     {
+        reconcileTradePartners();
         checkBuildings();
         updateBldPanels();
     }

@@ -33,6 +33,8 @@ public sealed partial class ConstructionScript
         public bool visible = true;
         public BldMaterial material = BldMaterial.Normal;
         public Rgba tint = Rgba.White;
+        /// <summary>Smoke rises from its chimney (switched at mid-month).</summary>
+        public bool smoking;
 
         public BldObject(LocalBuilding lb)
         {

@@ -4,8 +4,8 @@ namespace Jade;
 
 /// <summary>
 /// A developer aid: grows a town around the view through the very placing operations a player uses
-/// (choose a type, move the view, confirm), paying for it from a filled purse. For frame-time runs,
-/// the restart test and looking at a busy city.
+/// (choose a type, move the view, confirm), paying for it from a filled purse, around a city hall and
+/// an imperial palace. For frame-time runs, the restart test and looking at a busy city and its panels.
 /// </summary>
 public static class DemoTown
 {
@@ -29,6 +29,20 @@ public static class DemoTown
         var purse = (inv.items.treasury, inv.checkItem("wood"), inv.checkItem("stone"), inv.checkItem("sculpture"), inv.items.stockpileCapacity);
         int g = cs.gridSize;
         int cx = Math.Clamp((int)home.X, 1, g - 2), cz = Math.Clamp((int)home.Z, 1, g - 2);
+        // The seat of government first, near the centre, so the town has a hall, a palace and a trade station to open.
+        foreach (int type in new[] { BldType.CityHall, BldType.Palace, BldType.TradeStation })
+        {
+            bool done = false;
+            for (int d = 2; d < 24 && !done && placed < n; d += 2)
+                foreach (var (dx, dz) in new[] { (d, 0), (-d, 0), (0, d), (0, -d), (d, d), (-d, -d), (d, -d), (-d, d) })
+                {
+                    int x = cx + dx, z = cz + dz;
+                    if (x < 1 || z < 1 || x >= g - 1 || z >= g - 1 || !tryPlace(type, x, z)) continue;
+                    placed++;
+                    done = true;
+                    break;
+                }
+        }
         // Square rings around the centre, four tiles apart, so roads have room between blocks.
         for (int ring = 0; ring < g && placed < n; ring++)
         {

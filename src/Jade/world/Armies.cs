@@ -238,6 +238,13 @@ public sealed partial class WorldScript
     {
         var cd = conflictData;
         if (cd.battleType == 99 || cd.battleMonth == -1 || cd.battleMonth > month) return;
+        // Called again once the start-up is through: what opened since must not have let the clock go.
+        if (announcePanel.visible)
+        {
+            announcePanel.toFront();
+            if (!TimeScript.r.forced) TimeScript.r.forcePause();
+            return;
+        }
         cd.battleMonth = month;
         beforeBattle(false);
     }
@@ -279,12 +286,9 @@ public sealed partial class WorldScript
     {
         if (!announcePanel.visible || BattleScript.r.inBattle) return;
         var b = BattleScript.r;
-        if (conflictData.battleType >= 4)
-        {
-            if (worldOpen) forceCloseWorld();
-            b.firstBattleExplanation();
-        }
-        else b.startFader();
+        bool home = conflictData.battleType >= 4;
+        if (home && worldOpen) forceCloseWorld();
+        else if (!home) b.startFader();
         announcePanel.visible = false;
         var cs = ConstructionScript.r;
         cs.closeBldPanel();
@@ -294,6 +298,8 @@ public sealed partial class WorldScript
         SoundScript.r.playButtonPress();
         SoundScript.r.beginBattle();
         b.setupBattle(conflictData);
+        // The first battle ever is explained once, over its opening panel (abroad when the view has switched).
+        if (home) b.firstBattleExplanation();
     }
 
     /// <summary>Closes the map at once, without the pause between presses a player is held to.</summary>

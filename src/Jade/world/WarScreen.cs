@@ -8,14 +8,16 @@ namespace Jade;
 public static class WarScreen
 {
     static readonly Rgba White = new(255, 248, 236);
+    /// <summary>The two war panels stand over the map and the city panels: nothing shows through them.</summary>
+    static readonly Rgba Opaque = new(246, 238, 220);
 
     /// <summary>Adds the diplomat area and the sub-panel to the city panel, and the two war panels to the screen.</summary>
     public static void build(UiModel ui, UiPanel cityPanel)
     {
-        var gifts = button("giftDemandButton", "<b>外交</b>", 32, Anchor.TopLeft, 24, 440, 200, 64);
+        var gifts = button("giftDemandButton", "<b>外交</b>", 32, Anchor.TopLeft, 24, 520, 200, 64);
         gifts.onPress = () => WorldScript.r.openInterraction("giftDemand");
         cityPanel.add(gifts);
-        var attack = button("attackButton", "攻击", 32, Anchor.TopLeft, 236, 440, 200, 64);
+        var attack = button("attackButton", "攻击", 32, Anchor.TopLeft, 236, 520, 200, 64);
         attack.color = White;
         attack.background = Hud.Lacquer;
         attack.onPress = () => WorldScript.r.openInterraction("attack");
@@ -31,13 +33,13 @@ public static class WarScreen
             request.add(meet);
         }
 
-        // The sub-panel stands on top of the city panel.
+        // The sub-panel stands beside the city panel, to its left.
         var sub = new UiPanel("interactionPanel") { background = Hud.Parchment, border = Hud.Edge, rounding = 16 };
-        sub.at(Anchor.TopLeft, 0, -540, 460, 530);
+        sub.at(Anchor.TopLeft, -476, 0, 460, 600);
         sub.visible = false;
         cityPanel.add(sub);
         var text = new UiLabel("interactionText") { fontSize = 34, color = Hud.Ink, align = TextAlign.Center, middle = false };
-        text.at(Anchor.TopLeft, 20, 16, 420, 500);
+        text.at(Anchor.TopLeft, 20, 16, 420, 560);
         sub.add(text);
         sub.add(new UiElement("interactionSpare") { visible = false });
         var attackOption = button("attackOption", "<size=37>攻击！", 37, Anchor.Bottom, 0, 110, 300, 80);
@@ -45,7 +47,7 @@ public static class WarScreen
         attackOption.background = Hud.Lacquer;
         attackOption.onPress = () => WorldScript.r.displayDispatchPanel(1);
         sub.add(attackOption);
-        var giftRow = new UiElement("giftRow").at(Anchor.TopLeft, 20, 110, 420, 80);
+        var giftRow = new UiElement("giftRow").at(Anchor.TopLeft, 20, 104, 420, 80);
         for (int i = 0; i < 3; i++)
         {
             int k = i;
@@ -54,7 +56,7 @@ public static class WarScreen
             giftRow.add(b);
         }
         sub.add(giftRow);
-        var demandRow = new UiElement("demandRow").at(Anchor.TopLeft, 20, 400, 420, 80);
+        var demandRow = new UiElement("demandRow").at(Anchor.TopLeft, 20, 484, 420, 80);
         for (int i = 0; i < 3; i++)
         {
             int k = i;
@@ -85,7 +87,7 @@ public static class WarScreen
 
     static void buildDispatchPanel(UiModel ui)
     {
-        var p = new UiPanel("dispatchPanel") { background = Hud.Parchment, border = Hud.Lacquer, rounding = 18 };
+        var p = new UiPanel("dispatchPanel") { background = Opaque, border = Hud.Lacquer, rounding = 18 };
         p.at(Anchor.Center, 0, 0, 720, 480);
         p.visible = false;
         ui.root.add(p);
@@ -112,14 +114,14 @@ public static class WarScreen
 
     static void buildAnnouncementPanel(UiModel ui)
     {
-        var p = new UiPanel("battleAnnouncementPanel") { background = Hud.Parchment, border = Hud.Lacquer, rounding = 18 };
-        p.at(Anchor.Center, 0, 0, 820, 500);
+        var p = new UiPanel("battleAnnouncementPanel") { background = Opaque, border = Hud.Lacquer, rounding = 18 };
+        p.at(Anchor.Center, 0, 0, 900, 500);
         p.visible = false;
         ui.root.add(p);
         var text = new UiLabel("battleAnnouncementText") { fontSize = 46, color = Hud.Ink, align = TextAlign.Center };
-        text.at(Anchor.Top, 0, 24, 760, 300);
+        text.at(Anchor.Top, 0, 24, 840, 300);
         p.add(text);
-        var surrender = button("surrenderButton", "投降", 38, Anchor.BottomLeft, 40, 36, 220, 96);
+        var surrender = button("surrenderButton", "投降", 38, Anchor.BottomLeft, 50, 36, 220, 96);
         surrender.onPress = () => WorldScript.r.surrender();
         p.add(surrender);
         var bribe = button("bribeButton", "", 38, Anchor.Bottom, 0, 36, 220, 96);
@@ -129,7 +131,7 @@ public static class WarScreen
         var caption = new UiLabel("bribeCaption", "贿赂") { fontSize = 26, color = Hud.Ink, align = TextAlign.Center };
         caption.at(Anchor.Bottom, 0, 136, 220, 36);
         bribe.add(caption);
-        var fight = button("fightButton", "<b>迎战！</b>  Enter", 38, Anchor.BottomRight, 40, 36, 260, 96);
+        var fight = button("fightButton", "<b>迎战！</b>  Enter", 38, Anchor.BottomRight, 50, 36, 260, 96);
         fight.color = White;
         fight.background = Hud.Lacquer;
         fight.onPress = () => WorldScript.r.goToBattle();
@@ -174,17 +176,23 @@ public static class WarScreen
         ui.get<UiElement>("giftRow").visible = parts[3];
         ui.get<UiElement>("demandRow").visible = parts[4];
         ui.get<UiButton>("breakFreeOption").visible = parts[5];
-        setOption(ui.get<UiButton>("giftOption0"), p.giftAText);
-        setOption(ui.get<UiButton>("giftOption1"), p.giftBText);
-        setOption(ui.get<UiButton>("giftOption2"), p.giftSilverText);
-        setOption(ui.get<UiButton>("demandOption0"), p.demandAText);
-        setOption(ui.get<UiButton>("demandOption1"), p.demandBText);
-        setOption(ui.get<UiButton>("demandOption2"), "<sprite=8>");
+        setRow(ui, "giftOption", p.giftAText, p.giftBText, p.giftSilverText);
+        setRow(ui, "demandOption", p.demandAText, p.demandBText, "<sprite=8>");
     }
 
-    static void setOption(UiButton b, string? text)
+    /// <summary>The row's shown options stand side by side from the middle, the hidden ones leave no gap.</summary>
+    static void setRow(UiModel ui, string prefix, params string?[] texts)
     {
-        b.visible = !string.IsNullOrEmpty(text);
-        b.text = text ?? "";
+        int shown = texts.Count(t => !string.IsNullOrEmpty(t));
+        float x = (420 - (shown * 132 + (shown - 1) * 10)) / 2f;
+        for (int i = 0; i < texts.Length; i++)
+        {
+            var b = ui.get<UiButton>(prefix + i);
+            b.visible = !string.IsNullOrEmpty(texts[i]);
+            b.text = texts[i] ?? "";
+            if (!b.visible) continue;
+            b.x = x;
+            x += 142;
+        }
     }
 }

@@ -36,7 +36,7 @@ public static class WorldScreen
         screen.add(back);
 
         var panel = new UiPanel("worldCityPanel") { background = Hud.Parchment, border = Hud.Edge, rounding = 16 };
-        panel.at(Anchor.BottomRight, 16, 16, 460, 520);
+        panel.at(Anchor.BottomRight, 16, 16, 460, 600);
         screen.add(panel);
         var title = label("worldCityTitle", 24, 16, 412, 170, 34);
         title.align = TextAlign.Center;
@@ -54,11 +54,11 @@ public static class WorldScreen
         var partner = label("worldCityPartner", 340, 306, 110, 60, 28);
         partner.color = new Rgba(90, 150, 66);
         panel.add(partner);
-        var waiting = label("worldCityWaiting", 24, 440, 412, 70, 28);
+        var waiting = label("worldCityWaiting", 24, 516, 200, 76, 24);
         waiting.align = TextAlign.Center;
         panel.add(waiting);
         var request = new UiPanel("worldCityRequest") { background = new Rgba(255, 236, 200), border = Hud.Lacquer, blocksPointer = false };
-        request.at(Anchor.TopLeft, -250, 200, 230, 200);
+        request.at(Anchor.TopLeft, 0, -262, 240, 250);
         request.add(label("worldCityRequestText", 10, 10, 210, 180, 28)).align = TextAlign.Center;
         panel.add(request);
         var close = new UiButton("worldCityClose", "✕") { fontSize = 32 };

@@ -91,9 +91,8 @@ public sealed partial class WorldScript : Manager
         thanksFromEmperor = false;
     }
 
-    /// <summary>Trade stations fill this: the open trade panel's volume slider follows the month.</summary>
-    [StandIn("trade")]
-    void refreshTradePanel() { }
+    /// <summary>The open trade station's volume gauge follows the month.</summary>
+    void refreshTradePanel() => ConstructionScript.r.updateTradeVolSlider();
 
     /// <summary>Shows the army marching on the world map; it has no picture.</summary>
     public void displayArmy() { }

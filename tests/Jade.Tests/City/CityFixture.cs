@@ -12,9 +12,9 @@ public sealed class CityFixture : IDisposable
     /// <summary>Declares an ERROR line the test provokes (see <see cref="TestGame.expectError"/>).</summary>
     public CityFixture expectError(string fragment) { game.expectError(fragment); return this; }
 
-    public CityFixture(int size = 20, float height = 0.5f, int seed = 3, string? dataDir = null)
+    public CityFixture(int size = 20, float height = 0.5f, int seed = 3, string? dataDir = null, IRandom? random = null)
     {
-        game = new TestGame(seed, dataDir);
+        game = new TestGame(seed, dataDir, random: random);
         // A fresh game opens with the first episode's story; these cities are played with it closed.
         if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
         flatGrid(size, height);

@@ -16,6 +16,9 @@ public class DemoTownTests
         Assert.False(ConstructionScript.r.constructing);
         g.host.AdvanceDays(31);
         Assert.All(ConstructionScript.r.placedLbs, lb => Assert.True(lb.constCompleted));
+        // The town has its seat of government, so the hall's and the palace's panels can be looked at.
+        Assert.Single(ConstructionScript.r.placedLbs, lb => lb.type == BldType.CityHall);
+        Assert.Single(ConstructionScript.r.placedLbs, lb => lb.type == BldType.Palace);
         Assert.DoesNotContain(g.host.Log.Lines, l => l.StartsWith("ERROR"));
     }
 }

@@ -115,6 +115,28 @@ public class PlatformTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("missing")]
+    public void a_good_file_with_its_copy_damaged_or_missing_writes_the_copy_again_unchanged(string copyState)
+    {
+        var log = new GameLog();
+        string dir = Path.Combine(Path.GetTempPath(), "jade-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var files = new FolderFileStore(dir, log);
+            string file = Path.Combine(dir, FilePreferences.FileName), copy = Path.Combine(dir, FilePreferences.BackupName);
+            // Written by hand, as no writer of ours lays it out: the copy must hold these very bytes.
+            File.WriteAllText(file, "{\"ints\":{\"uiOff\":1},\"strings\":{\"recentSave\":\"x_0.sav\"}}");
+            if (copyState == "damaged") File.WriteAllText(copy, "{\"ints\":");
+            var prefs = new FilePreferences(files, log);
+            Assert.Equal(PrefsOpening.File, prefs.opening);
+            Assert.True(prefs.flush());
+            Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(copy));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void random_numbers_cover_both_ends()
     {

@@ -12,39 +12,8 @@ public class StandInTests
     /// <summary>One line per stand-in, grouped by mechanic: "Manager.member (mechanic)".</summary>
     static readonly string[] Expected =
     {
-        "ConstructionScript.dailyEvents (fire)",
-        "ConstructionScript.fireStrength (fire)",
-        "ConstructionScript.loadFire (fire)",
-        "ConstructionScript.loadRuin (fire)",
-        "ConstructionScript.midMonthlyUpdates (fire)",
 
-        "ConstructionScript.callTrader (trade)",
-        "ConstructionScript.openSmallTradePanel (trade)",
-        "ConstructionScript.openTradeRoutesPanel (trade)",
-        "ConstructionScript.tradeStationTxt (trade)",
-        "ConstructionScript.updateTradeRoutes (trade)",
-        "WorldScript.markTrading (trade)",
-        "WorldScript.refreshTradePanel (trade)",
-
-        "EventScript.checkReminders (random events)",
-        "EventScript.chooseRandomEvent (random events)",
-
-        "GlobalScript.checkChallenges (challenges)",
-        "GlobalScript.checkHeroChallange (challenges)",
-
-        "GlobalScript.canBuildGreatProject (great project)",
-        "GlobalScript.updateGreatProject (great project)",
-
-        "GlobalScript.openCampSelection (campaign selection)",
-
-        "TutorialScript.checkStep (tutorial)",
-        "TutorialScript.clearInds (tutorial)",
-        "TutorialScript.leaveTutorial (tutorial)",
-        "TutorialScript.lightStart (tutorial)",
-        "TutorialScript.listen (tutorial)",
-        "TutorialScript.resetTutorial (tutorial)",
-
-        "WalkerScript.newWalker (walkers)",
+                                                "WalkerScript.newWalker (walkers)",
         "WalkerScript.removeAllWalkers (walkers)",
         "WalkerScript.removeWalker (walkers)",
 
@@ -55,10 +24,12 @@ public class StandInTests
     /// <summary>Operations that do nothing on purpose, and are not waiting for a mechanic.</summary>
     static readonly string[] DeliberatelyEmpty =
     {
+        "ConstructionScript.attemptEarthQuake", // the game has no earthquakes; the stored values stay
         "Manager.start",               // a manager without start-up work
         "Manager.update",              // a manager without per-frame work
         "RecordingAudio.stopEffects",  // the headless audio only records what is played
         "WorldScript.displayArmy",     // a marching army has no picture on the world map
+        "EventScript.tutGift",         // the tutorial's gift event gives nothing
     };
 
     const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
@@ -119,7 +90,7 @@ public class StandInTests
     [Fact]
     public void the_empty_check_sees_an_empty_body_and_passes_over_a_working_one()
     {
-        Assert.True(isEmpty(typeof(EventScript).GetMethod(nameof(EventScript.chooseRandomEvent))!));
+        Assert.True(isEmpty(typeof(EventScript).GetMethod(nameof(EventScript.tutGift))!));
         Assert.False(isEmpty(typeof(ConstructionScript).GetMethod(nameof(ConstructionScript.closeSpecialPanels))!));
     }
 }

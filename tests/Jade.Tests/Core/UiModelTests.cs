@@ -10,8 +10,8 @@ public class UiModelTests
         var ui = g.host.Ui;
         ui.screenWidth = 1280;
         ui.screenHeight = 720;
-        // A first launch opens on the episode's story; starting it uncovers the city.
-        Assert.True(ui.press("episodeCloseButton"));
+        // The first city is played here without its tutorial, so nothing covers the city.
+        Assert.False(ui.get<UiElement>("episodePanel").shown);
         var bar = ui.get<UiButton>("resourceBar");
         var r = ui.rectOf(bar);
         float s = ui.scale;

@@ -17,10 +17,13 @@ public class EpisodePanelTests
     }
 
     [Fact]
-    public void a_first_launch_opens_on_the_first_story_and_its_start_button()
+    public void the_first_episode_opens_on_its_story_and_its_start_button()
     {
         using var g = new TestGame();
         var ui = g.host.Ui;
+        // A first launch shows the tutorial's welcome instead; the story opens the same way when the episode starts.
+        TimeScript.r.oldPlay = true;
+        GlobalScript.r.openEpisodePanel("start");
         Assert.True(ui.get<UiElement>("episodePanel").shown);
         Assert.Equal("开始", ui.text("episodeCloseButton"));
         Assert.StartsWith("这里是章节面板。在这", ui.text("episodeStoryText"));

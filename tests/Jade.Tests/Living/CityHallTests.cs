@@ -246,7 +246,7 @@ public class CityHallTests
         AdvisorTests.hire(t, 0, 2);
         var ui = t.host.Ui;
         Assert.Equal("<b>商人</b>", ui.text("advisorPostText_0"));
-        Assert.Equal("advisor", ui.get<UiPicture>("advisorPostPicture_0").picture);
+        Assert.Equal("advisor2", ui.get<UiPicture>("advisorPostPicture_0").picture);
         foreach (int p in new[] { 1, 2 })
         {
             Assert.Equal(StandardColors.r.mediumGreyTxt + "Locked", ui.text("advisorPostText_" + p));

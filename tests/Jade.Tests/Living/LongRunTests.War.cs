@@ -13,6 +13,10 @@ public partial class LongRunTests
     sealed class WarBooks
     {
         public int battles, dispatches, gifts, demands, raids;
+        /// <summary>The war block's own draws, so that its choices do not shift the other blocks'.</summary>
+        public readonly Random rnd;
+
+        public WarBooks(int seed) => rnd = new Random(seed * 104729 + 3);
 
         public void check(int m)
         {
@@ -59,7 +63,10 @@ public partial class LongRunTests
                 diplomat(t, rnd, books, gift: false);
                 break;
             case 3:
-                if (cd.battleType == 99 && items.currentArmySize > 0) campaign(t, rnd, books);
+                // A garrison elsewhere in the prefecture sends a few men when the city has none.
+                if (items.currentArmySize == 0) inv.changeCurrentArmySize(rnd.Next(5, 25), true, false);
+                if (items.authority < 8) inv.changeAuthority(10, true);
+                if (cd.battleType == 99) campaign(t, rnd, books);
                 break;
             case 4:
                 if (cd.battleType == 99 && rnd.Next(3) == 0)

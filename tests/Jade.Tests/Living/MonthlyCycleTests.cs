@@ -275,7 +275,7 @@ public class MonthlyCycleTests
     public void trade_stations_start_a_fresh_year_with_their_partners_on_returning()
     {
         using var t = new Town();
-        var city = new WorldScript.City { trading = true, canTrade = true, remainingTradeVol = 3 };
+        var city = new WorldScript.City { trading = true, canTrade = true, remainingTradeVol = 3, opinion = 8 };
         WorldScript.r.cities = new[] { city };
         t.place(0, 2, 2);
         var st = t.place(20, 5, 5);

@@ -13,11 +13,19 @@ public sealed class Town : IDisposable
     public static Items items => InventoryScript.r.items;
     public static int month => TimeScript.r.totalMonths;
 
-    public Town(int size = 30, int seed = 3)
+    public Town(int size = 30, int seed = 3, IRandom? random = null)
     {
-        f = new CityFixture(size, 0.5f, seed);
+        f = new CityFixture(size, 0.5f, seed, random: random);
         // Households stay, however unhappy, unless a test lets them leave.
         householdsMayLeave = false;
+        // No fire breaks out by itself unless a test lets it: the town's buildings stay for the test's years.
+        firesMayBreakOut = false;
+    }
+
+    /// <summary>Outbreaks are possible once the quiet months after the last one are over; held off, none comes.</summary>
+    public static bool firesMayBreakOut
+    {
+        set => cs.lastDisasterTime = value ? month - ConstructionScript.FireQuietMonths : 1_000_000;
     }
 
     /// <summary>An episode twelve months old lets unhappy households leave; a young one keeps them.</summary>
@@ -72,13 +80,7 @@ public sealed class Town : IDisposable
     public string infoText => host.Ui.text("infoText");
 
     /// <summary>Burns a building down the way a fire leaves it: a ruin with its effects gone and authority lost.</summary>
-    public static void burnDown(LocalBuilding lb)
-    {
-        lb.ruins = true;
-        lb.abandon = 0;
-        cs.removeBuilding(lb, true);
-        inv.changeAuthority(-cs.ruinsAuthorityEffect, true);
-    }
+    public static void burnDown(LocalBuilding lb) => cs.bldDestruction(lb);
 
     public void Dispose() => f.Dispose();
 }

@@ -77,6 +77,8 @@ public class ProgressRestoreTests
         ["a list, not an object"] = new(f => write(f.prefsFile, "[1, 2, 3]"), "Beijing", true, "已用上次完好的备份恢复", true),
         ["an object of other things"] = new(f => write(f.prefsFile, "{\"volume\": 3, \"name\": \"x\"}"), "Beijing", true, "已用上次完好的备份恢复", true),
         ["the numbers section is a number"] = new(f => write(f.prefsFile, "{\"ints\": 5, \"strings\": {}}"), "Beijing", true, "已用上次完好的备份恢复", true),
+        // The copy alone damaged: the file is read as usual, nothing to tell, and the copy is written again.
+        ["only the copy damaged"] = new(f => File.WriteAllBytes(f.backup, new byte[] { 0x7B, 0x00 }), "Beijing", true, null, true),
         // One value of the wrong kind costs that value only; a save key the saves can tell comes back from them.
         ["a text where a number belongs"] = new(f => edit(f, "\"musicOff\": 1", "\"musicOff\": \"yes\""), "Beijing", true, null, false),
         ["a number where a save key belongs"] = new(f => edit(f, "\"recentSave\": \"" + jsonPath(f.save("Beijing", 0)) + "\"", "\"recentSave\": 12"), "Beijing", true, "1 项无法读取，已从存档中找回：继续最近的存档 Beijing_0.sav", true),
@@ -128,6 +130,9 @@ public class ProgressRestoreTests
         Assert.Equal(d.keysBack, prefs.getInt("musicOff") == 1);
         Assert.True(prefs.hasKey("Autocrat") && prefs.hasKey("Xiangyang done"), "a completion or challenge is lost");
         if (d.sameDay) Assert.Equal(f.save("Beijing", 0), prefs.getString("recentSave"));
+        // After the first frame the file and its copy are whole and alike again.
+        host.Update(0.01f);
+        Assert.Equal(File.ReadAllBytes(f.prefsFile), File.ReadAllBytes(f.backup));
 
         // The city plays on across a month's save and a quit: still no save lost and nothing written elsewhere.
         Assert.Equal(35, host.AdvanceDays(35));
@@ -187,6 +192,21 @@ public class ProgressRestoreTests
         Assert.Equal("", GlobalScript.inDataFolder("/some/folder/"));
     }
 
+    [Fact]
+    public void continuing_a_campaign_from_a_copied_folder_finds_its_save_here()
+    {
+        using var f = new Folders();
+        string left = playBeijingAndQuit(f);
+        // The keys name the folder it was copied from, where no save lies any more.
+        edit(f, jsonPath(f.data), jsonPath(f.elsewhere));
+        f.game.restart();
+        GlobalScript.r.selectedCamp = "Beijing campaign";
+        GlobalScript.r.continueCamp();
+        Assert.Equal(left, f.game.host.CitySummary());
+        Assert.Contains("Loaded '" + f.save("Beijing", 0) + "' successfully", f.game.host.Log.Lines.Skip(1));
+        Assert.False(Directory.Exists(f.elsewhere));
+    }
+
     [Theory]
     [InlineData("../../escape")]
     [InlineData("/tmp/abs")]
@@ -210,6 +230,7 @@ public class ProgressRestoreTests
         { "empty", "cut in half" },
         { "deleted", "garbage" },
         { "garbage", "none" },     // a folder from before the copy was kept
+        { "good keys, then a bad section", "none" },   // nothing of a refused file is kept
     };
 
     [Theory, MemberData(nameof(bothDamaged))]
@@ -273,6 +294,7 @@ public class ProgressRestoreTests
             case "empty": File.WriteAllBytes(path, Array.Empty<byte>()); break;
             case "cut in half": File.WriteAllBytes(path, File.ReadAllBytes(path)[..(int)(new FileInfo(path).Length / 2)]); break;
             case "deleted" or "none": File.Delete(path); break;
+            case "good keys, then a bad section": File.WriteAllText(path, "{\"strings\": {\"recentSave\": \"Nowhere_0.sav\"}, \"ints\": 5}"); break;
         }
     }
 

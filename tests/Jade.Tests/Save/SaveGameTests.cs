@@ -20,6 +20,7 @@ public class SaveGameTests
         f.host.AdvanceDays(95);
         f.place(1, 12, 12);                           // still a building site
         farm.storedProduce = 4;
+        home.onFire = true;
         cs.currentFireSpots.Add(new FireSpot(home));
         cs.earthQuakeBlds.Add(home);
         cs.fireStrength = 2;

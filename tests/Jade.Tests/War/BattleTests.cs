@@ -18,7 +18,8 @@ public class BattleTests
         cd.playerSoldiers = player;
         cd.enemySoldiers = enemy;
         cd.northernBattle = northern;
-        // Abroad the view switches behind the fade, as the fight button starts it.
+        // The battle month's announcement stops the clock; abroad the view switches behind the fade.
+        TimeScript.r.forcePause();
         if (battleType < 4) battle.startFader();
         battle.setupBattle(cd);
         for (int i = 0; i < 8; i++) f.host.Update(0.1f);
@@ -311,6 +312,24 @@ public class BattleTests
     }
 
     [Fact]
+    public void a_battle_at_home_costs_an_army_above_its_ceiling_only_its_fallen()
+    {
+        using var f = new WarFixture();
+        items.maxArmySize = 20;
+        items.currentArmySize = 35;
+        setUp(f, 35, 10, northern: false, battleType: 4);
+        f.press("battleStartButton");
+        battle.turnBalance = 0;
+        battle.endTurn();
+        int fallen = battle.pOrigArmySize - battle.pArmySize;
+        Assert.Equal(3, fallen);
+        f.press("fleeButton");
+        for (int i = 0; i < 25; i++) f.host.Update(0.1f);
+        f.press("battleContinueButton");
+        Assert.Equal(32, items.currentArmySize);
+    }
+
+    [Fact]
     public void a_battle_can_not_be_set_up_twice()
     {
         using var f = new WarFixture();
@@ -344,12 +363,13 @@ public class BattleTests
     }
 
     // Each turn: "b" the balance drawn (after any tactics) and "a" the tactics left, then player/enemy soldiers
-    // standing once it is resolved; the towers' arrows fall in turns 3 and 5.
+    // standing once it is resolved; the tower's arrows fall in turns 3, 5 and 7. Morale can end below 0. The clock runs on through the
+    // battle, so a quarter's random event takes its draws from the same source in the fifth turn.
     [Theory]
-    [InlineData(1, -1, false, "b59a3 19/19 b55a3 18/18 b3a3 14/18 b36a3 | lost morale 0:5 turns 4 arrows 1")]
-    [InlineData(2, -1, false, "b21a3 19/20 b39a3 18/20 b97a3 17/17 b65a3 17/16 b93a3 | won morale 3:0 turns 5 arrows 2")]
-    [InlineData(5, 0, false, "b63a0 20/19 b76a0 20/18 b9a0 16/18 b32a0 15/18 b24a0 | lost morale 0:5 turns 5 arrows 2")]
-    [InlineData(4, -1, true, "b72a3 20/19 b6a3 17/19 b30a3 15/19 b70a3 | lost morale 2:6 turns 3 arrows 1")]
+    [InlineData(1, -1, false, "b59a3 19/19 b55a3 18/18 b12a3 16/18 b31a3 15/18 b87a3 14/17 b78a3 14/16 b48a3 | lost morale 0:3 turns 6 arrows 3")]
+    [InlineData(2, -1, false, "b21a3 19/20 b39a3 18/20 b28a3 16/20 b3a3 | lost morale 0:7 turns 4 arrows 1")]
+    [InlineData(5, 0, false, "b63a0 20/19 b76a0 20/18 b47a0 18/17 b61a0 18/16 b12a0 16/16 b61a0 16/15 b99a0 | won morale 2:-1 turns 7 arrows 3")]
+    [InlineData(4, -1, true, "b72a3 20/19 b6a3 17/19 b60a3 16/18 b75a3 | lost morale 3:5 turns 3 arrows 1")]
     public void battles_with_a_pinned_seed(int seed, int tacticsOnTurn, bool flee, string expected)
     {
         Assert.Equal(expected, pinned(seed, tacticsOnTurn, flee));

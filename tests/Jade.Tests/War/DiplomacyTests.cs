@@ -298,4 +298,35 @@ public class DiplomacyTests
         Assert.Empty(f.world.waitingInterractions);
         Assert.Equal(99, f.world.conflictData.enemyCity);
     }
+
+    static bool overlap(UiRect a, UiRect b) => a.x < b.x + b.w && b.x < a.x + a.w && a.y < b.y + b.h && b.y < a.y + a.h;
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 540)]
+    [InlineData(2560, 1080)]
+    public void the_diplomat_controls_fit_the_panel_and_the_screen_without_covering_the_goods(int w, int h)
+    {
+        using var f = new WarFixture();
+        f.use(city(0), trader());
+        f.ui.screenWidth = w;
+        f.ui.screenHeight = h;
+        f.select(1);
+        f.press("giftDemandButton");
+        var ui = f.ui;
+        var screen = ui.screenRect;
+        var panel = ui.rectOf(ui.get<UiElement>("worldCityPanel"));
+        foreach (var b in new[] { "giftDemandButton", "attackButton" })
+        {
+            var r = ui.rectOf(ui.get<UiElement>(b));
+            Assert.True(r.x >= panel.x && r.y >= panel.y && r.x + r.w <= panel.x + panel.w && r.y + r.h <= panel.y + panel.h, b + " outside the panel");
+            for (int g = 0; g < 4; g++) Assert.False(overlap(r, ui.rectOf(ui.get<UiElement>("worldCityGood" + g))), b + " covers good " + g);
+        }
+        var sub = ui.rectOf(ui.get<UiElement>("interactionPanel"));
+        Assert.True(sub.x >= 0 && sub.y >= 0 && sub.y + sub.h <= screen.h, "the sub-panel leaves the screen");
+        Assert.False(overlap(sub, panel));
+        var shownOptions = ui.get<UiElement>("giftRow").Children.Where(c => c.visible).Select(ui.rectOf).ToList();
+        Assert.Equal(3, shownOptions.Count);
+        for (int i = 1; i < shownOptions.Count; i++) Assert.False(overlap(shownOptions[i - 1], shownOptions[i]));
+    }
 }

@@ -231,6 +231,7 @@ public class WarPlayThroughTests
         // The player closes the window.
         g.host.Quit();
         g.restart();
+        g.host.Update(0.05f);
         Assert.True(g.shown("battleAnnouncementPanel"));
         Assert.True(TimeScript.r.forced);
         Assert.False(Game.battle.inBattle);

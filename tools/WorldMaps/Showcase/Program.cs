@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jade;
 using Jade.Desktop;
-using Jade.Desktop.Platform;
+using Jade.Desktop.Devices;
 using Jade.Desktop.Render;
 using Jade.Desktop.Ui;
 using Raylib_cs;

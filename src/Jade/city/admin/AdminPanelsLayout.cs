@@ -27,7 +27,9 @@ public static class AdminPanelsLayout
     {
         var p = panel("cityHallPanel", 640, 700);
         root.add(p);
-        p.add(label("cityHallTitle", "<b>市政厅</b>", 40)).at(Anchor.Top, 0, 18, 400, 56);
+        var title = label("cityHallTitle", "<b>市政厅</b>", 40);
+        title.align = TextAlign.Center;
+        p.add(title).at(Anchor.Top, 0, 18, 400, 56);
         p.add(button("cityHallClose", "✕", 36)).at(Anchor.TopRight, 12, 12, 58, 58);
         p.add(button("hallUpgradeButton", "", 34)).at(Anchor.TopLeft, 28, 96, 280, 140);
         p.add(button("extraTaxButton", "", 34)).at(Anchor.TopRight, 28, 96, 280, 140);
@@ -47,6 +49,8 @@ public static class AdminPanelsLayout
     static void buildAdvisors(UiElement root)
     {
         var p = panel("advisorPanel", 760, 860);
+        // It lies over the hall's panel: nothing of that one shows through.
+        p.background = new Rgba(Hud.Parchment.r, Hud.Parchment.g, Hud.Parchment.b);
         root.add(p);
         var title = label("advisorTitle", "雇用新的大臣", 40);
         title.align = TextAlign.Center;
@@ -54,7 +58,7 @@ public static class AdminPanelsLayout
         p.add(button("advisorClose", "✕", 36)).at(Anchor.TopRight, 12, 12, 58, 58);
         for (int i = 0; i < ConstructionScript.AdvisorCount; i++)
         {
-            var e = button("advisorEntry_" + i, "", 32);
+            var e = button("advisorEntry_" + i, "", 30);
             e.background = Rgba.White;
             p.add(e).at(Anchor.TopLeft, 28 + i % 2 * 360, 96 + i / 2 * 130, 344, 118);
             // The mark of the chosen entry: a lacquer frame over it that lets the pointer through.

@@ -13,7 +13,7 @@ public sealed partial class ConstructionScript
     /// <summary>The post whose advisor panel is open.</summary>
     public int currentAdvisorSlot;
     public string[] advisorNames = { "公使", "将军", "商人", "农艺师", "税务员", "建筑师", "外交官", "林务官", "" };
-    /// <summary>Pictures of the posts: an advisor, a vacant seat, a locked seat.</summary>
+    /// <summary>Pictures of the posts: an advisor (each his own, "advisor0" to "advisor7"), a vacant seat, a locked seat.</summary>
     public string advisorIcon = "advisor", emptyImg = "emptyPost", lockedSprite = "locked";
 
     /// <summary>A post holds this advisor; the bonuses that act where they are used look it up.</summary>
@@ -38,7 +38,7 @@ public sealed partial class ConstructionScript
         {
             shortAdvisorTxts[i] = "<b>" + t[i, 0] + "</b><size=28>\n" + t[i, 1];
             longAdvisorTxts[i] = "<b>" + t[i, 0] + "</b><size=28>\n" + t[i, 2];
-            advisorSprites[i] = advisorIcon;
+            advisorSprites[i] = i < AdvisorCount ? advisorIcon + i : "";
         }
         if (advisorPanel == null) return;
         for (int i = 0; i < AdvisorCount; i++) ui.get<UiButton>("advisorEntry_" + i).text = shortAdvisorTxts[i];
@@ -236,18 +236,4 @@ public sealed partial class ConstructionScript
         var world = WorldScript.r;
         for (int c = 0; c < world.cities.Length; c++) world.changeOpinion((byte)c, (sbyte)amount);
     }
-
-    /// <summary>A tint for each advisor's portrait, so the posts tell them apart at a glance.</summary>
-    public static Rgba advisorTint(int nr) => nr switch
-    {
-        0 => new Rgba(255, 214, 150),
-        1 => new Rgba(230, 140, 130),
-        2 => new Rgba(250, 226, 120),
-        3 => new Rgba(160, 220, 140),
-        4 => new Rgba(200, 180, 240),
-        5 => new Rgba(190, 200, 210),
-        6 => new Rgba(150, 200, 240),
-        7 => new Rgba(140, 190, 120),
-        _ => Rgba.White,
-    };
 }

@@ -146,7 +146,7 @@ public sealed partial class ConstructionScript
             if (withSound) SoundScript.r.playClosePanel();
         }
         var tut = TutorialScript.r;
-        if (!(tut.tutorialActive && tut.currentStep <= 10)) showCorner(1, true);
+        if (tut.worldButtonAllowed) showCorner(1, true);
         showCorner(2, true);
         showCorner(3, false);
         tut.clearInds();

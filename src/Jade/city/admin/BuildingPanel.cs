@@ -69,6 +69,7 @@ public sealed partial class ConstructionScript
         ui.closablePanels.Add((bldPanel, () => { SoundScript.r.playClosePanel(); closeBldPanel(); }));
         ui.closablePanels.Add((takeWorkerPanel, () => takeWorkerPanel.visible = false));
         ui.closablePanels.Add((resourcePanel, () => resourcePanel.visible = false));
+        takeTradeWidgets();
     }
 
     /// <summary>Opens (or refreshes) the panel of the building a pressed object stands for.</summary>
@@ -104,7 +105,7 @@ public sealed partial class ConstructionScript
         displayBldInd();
         bldPanel.visible = true;
         bldPanel.toFront();
-        if (ui.find("smallTradePanel") is { } deal) deal.visible = false;
+        smallTradePanel.visible = false;
         demolishButton.visible = true;
         prodQueArea.visible = false;
         clearRubbleButton.visible = false;
@@ -244,6 +245,7 @@ public sealed partial class ConstructionScript
         clearRubbleButton.visible = false;
         takeWorkerPanel.visible = false;
         bldPanelAux.visible = false;
+        smallTradePanel.visible = false;
         closeSpecialPanels();
         clearZone();
     }

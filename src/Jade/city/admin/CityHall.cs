@@ -117,8 +117,8 @@ public sealed partial class ConstructionScript
             byte a = hiredAdvisors.Length > i ? hiredAdvisors[i] : (byte)99;
             if (a < AdvisorCount)
             {
-                pic.picture = advisorIcon;
-                pic.tint = advisorTint(a);
+                pic.picture = advisorSprites[a];
+                pic.tint = Rgba.White;
                 text.text = "<b>" + advisorNames[a] + "</b>";
                 post.background = AdminPanelsLayout.ButtonFill;
             }
@@ -186,7 +186,7 @@ public sealed partial class ConstructionScript
     public void upgradePalace()
     {
         var lb = currentLb;
-        if (lb == null || !isCityHall(lb.type) || lb.type == 27 || lb.ruins || lb.onFire || !lb.constCompleted
+        if (lb == null || !isCityHall(lb.type) || lb.type == BldType.CityHall3 || lb.ruins || lb.onFire || !lb.constCompleted
             || constructing || !placedLbs.Contains(lb))
         {
             log.write("City hall upgrade ignored: no finished city hall below the last stage is open");
@@ -204,7 +204,7 @@ public sealed partial class ConstructionScript
             inv.changeTreasury(-palaceUpgradeCostsMoney, true);
         }
         // The level follows the hall that stands, whatever the counter said before.
-        int to = lb.type == 4 ? 26 : 27;
+        int to = lb.type == BldType.CityHall ? BldType.CityHall2 : BldType.CityHall3;
         palaceLevel = (byte)(to == 26 ? 1 : 2);
         upDownGrading = true;
         removeABldRenderer(lb);

@@ -87,9 +87,21 @@ public sealed class FilePreferences : IPreferences
     /// <summary>Reads one file into the keys; the reason it can't be read, or null. Keys stay empty on failure.</summary>
     string? readInto(byte[]? bytes, string from)
     {
+        clear();
+        string? why = parse(bytes, from);
+        if (why != null) clear();
+        return why;
+    }
+
+    void clear()
+    {
         ints.Clear();
         strings.Clear();
         ignored.Clear();
+    }
+
+    string? parse(byte[]? bytes, string from)
+    {
         if (bytes == null) return "it can't be read";
         if (bytes.Length == 0) return "empty file";
         try
@@ -116,9 +128,6 @@ public sealed class FilePreferences : IPreferences
         }
         catch (JsonException e)
         {
-            ints.Clear();
-            strings.Clear();
-            ignored.Clear();
             return e.Message;
         }
     }

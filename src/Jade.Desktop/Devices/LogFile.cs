@@ -1,4 +1,4 @@
-namespace Jade.Desktop.Platform;
+namespace Jade.Desktop.Devices;
 
 /// <summary>
 /// The log file jade.log in the data folder, written line by line as the game runs so a crash keeps

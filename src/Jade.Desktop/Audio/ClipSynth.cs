@@ -1,4 +1,4 @@
-namespace Jade.Desktop.Platform;
+namespace Jade.Desktop.Audio;
 
 /// <summary>
 /// The game's sounds, made from numbers at start-up: soft clicks, paper, coins, gongs, knocks, birds and

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Raylib_cs;
 
-namespace Jade.Desktop.Platform;
+namespace Jade.Desktop.Devices;
 
 /// <summary>
 /// Whether a window can open here, asked before the game opens its own. Where no display can be opened,

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Jade.Desktop.Platform;
+namespace Jade.Desktop.Devices;
 
 /// <summary>Writes the next rendered frame to the PNG files asked for.</summary>
 public sealed class FrameCapture : IScreenCapture

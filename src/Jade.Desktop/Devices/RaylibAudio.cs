@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
+using Jade.Desktop.Audio;
 using Raylib_cs;
 
-namespace Jade.Desktop.Platform;
+namespace Jade.Desktop.Devices;
 
 /// <summary>
 /// The game's two channels over Raylib's audio device. Without a device (servers, CI) it plays nothing

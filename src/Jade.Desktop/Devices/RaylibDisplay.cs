@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Jade.Desktop.Platform;
+namespace Jade.Desktop.Devices;
 
 /// <summary>
 /// What the game asks of the display. The window applies the frame rate and vertical sync the game

@@ -1,0 +1,80 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Jade.Desktop.Render;
+
+/// <summary>
+/// What each graphics quality level draws. Low (1) draws the city at a reduced resolution, switches
+/// buildings to their plain look close by and keeps the trees and rocks near the view; medium (2) draws
+/// at full resolution without multisampling, with the plain look further out; high (4) adds
+/// multisampling, the detailed look far out and every tree and rock to the horizon.
+/// </summary>
+public static class Quality
+{
+    /// <summary>The level the game chose (1, 2 or 4; anything else counts as medium).</summary>
+    public static int level = 2;
+
+    public static bool low => level <= 1;
+    public static bool high => level >= 4;
+
+    /// <summary>The city view's resolution against the window's.</summary>
+    public static float renderScale => low ? 0.6f : 1f;
+
+    /// <summary>Beyond this distance (tiles) buildings use their plainer look.</summary>
+    public static float farDistance => low ? 14f : high ? 48f : 26f;
+
+    /// <summary>Trees and rocks are drawn out to this distance (tiles) from the point the camera looks at.</summary>
+    public static float propReach => low ? 22f : high ? float.MaxValue : 46f;
+
+    public static bool multisampling => high;
+
+    static bool? msaaApplied;
+    static bool glMissing;
+
+    /// <summary>Takes the game's level for this frame and switches multisampling to match (where the window has it).</summary>
+    public static void apply(int gameLevel)
+    {
+        level = gameLevel;
+        if (msaaApplied == multisampling || glMissing) return;
+        try
+        {
+            // Multisampling is chosen when the window opens; switching it off leaves every pixel one sample.
+            if (multisampling) Gl.enable(Gl.Multisample);
+            else Gl.disable(Gl.Multisample);
+            msaaApplied = multisampling;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+        {
+            glMissing = true;
+        }
+    }
+
+    static unsafe class Gl
+    {
+        public const int Multisample = 0x809D;
+        static readonly delegate* unmanaged<int, void> glEnable, glDisable;
+
+        static Gl()
+        {
+            string lib = OperatingSystem.IsWindows() ? "opengl32.dll"
+                : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+            if (!NativeLibrary.TryLoad(lib, out var h)) return;
+            if (NativeLibrary.TryGetExport(h, "glEnable", out var e)) glEnable = (delegate* unmanaged<int, void>)e;
+            if (NativeLibrary.TryGetExport(h, "glDisable", out var d)) glDisable = (delegate* unmanaged<int, void>)d;
+        }
+
+        public static void enable(int cap)
+        {
+            if (glEnable == null) throw new EntryPointNotFoundException("glEnable");
+            Rlgl.DrawRenderBatchActive();
+            glEnable(cap);
+        }
+
+        public static void disable(int cap)
+        {
+            if (glDisable == null) throw new EntryPointNotFoundException("glDisable");
+            Rlgl.DrawRenderBatchActive();
+            glDisable(cap);
+        }
+    }
+}
