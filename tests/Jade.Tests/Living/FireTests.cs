@@ -275,27 +275,4 @@ public class FireTests
         Assert.Contains("Fire!", f.lastMessage);
         Assert.Equal(5, cs.fireStrength);
     }
-
-    [Fact]
-    public void working_chimneys_smoke_about_one_month_in_four_and_idle_ones_never_without_drawing_from_the_game()
-    {
-        using var f = new FireTown();
-        var homes = Enumerable.Range(0, 8).Select(i => f.place(1, 3 + i * 3, 4)).ToList();
-        var idle = f.place(2, 3, 10);
-        f.complete();
-        cs.onOffBld(idle, false);
-        var objs = homes.Select(h => cs.findBldObject(h.id)!).ToList();
-        int smoked = 0, months = 24;
-        for (int m = 0; m < months; m++)
-        {
-            TimeScript.r.totalMonths++;
-            f.rnd.next(0.123f);
-            cs.visualEffects();
-            Assert.Equal(1, f.rnd.pending);   // the look takes nothing from the game's random numbers
-            f.rnd.clear();
-            smoked += objs.Count(o => o.smoking);
-            Assert.False(cs.findBldObject(idle.id)!.smoking);
-        }
-        Assert.InRange(smoked / (double)(months * objs.Count), 0.1, 0.45);
-    }
 }

@@ -165,29 +165,15 @@ public sealed partial class ConstructionScript
     /// <summary>The game has no earthquakes; the stored earthquake values are kept for the save.</summary>
     public void attemptEarthQuake() { }
 
-    /// <summary>Working buildings with a chimney smoke one month in four; idle or abandoned ones do not.</summary>
+    /// <summary>Working workshops with a chimney smoke now and then; idle or abandoned ones do not.</summary>
     public void visualEffects()
     {
-        int month = TimeScript.r.totalMonths;
         foreach (var o in buildingContainer)
         {
             var lb = o.lb;
             if (!lb.constCompleted || lb.ruins || !hasChimney(lb.type)) continue;
-            o.smoking = lb.active && lb.abandon == 0 && smokeDraw(lb, month) <= 0.25f;
+            o.smoking = lb.active && lb.abandon == 0 && rnd.value() <= 0.25f;
         }
-    }
-
-    /// <summary>
-    /// A number in [0, 1] from the building's place and the month. Smoke is only a look: it takes nothing
-    /// from the game's random source, so what the city does never depends on which chimneys smoke.
-    /// </summary>
-    static float smokeDraw(LocalBuilding lb, int month)
-    {
-        uint h = unchecked((uint)(lb.xPos * 73856093 ^ lb.zPos * 19349663 ^ month * 83492791));
-        h ^= h >> 13;
-        h = unchecked(h * 0x5bd1e995);
-        h ^= h >> 15;
-        return (h & 0xFFFF) / 65535f;
     }
 
     /// <summary>Models with a chimney: the homes with a hearth, the smelter, the forge and the mint.</summary>
