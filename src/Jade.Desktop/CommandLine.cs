@@ -30,6 +30,8 @@ public static class CommandLine
                                  palace among them (a developer aid)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
+          --great-project N      build the city's great project N stages on at start and look at its site (a developer aid)
+          --random-events N      make N quarterly random-event draws at start, to look at their messages (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
                                  home (in the city, with towers), victory, defeat, or looks (every soldier's
@@ -130,6 +132,18 @@ public static class CommandLine
                     break;
                 }
                 case "--story-messages": o = o with { storyMessages = true }; break;
+                case "--great-project":
+                {
+                    if (!int.TryParse(value(), out int n) || n < 0 || n > 50) return fail("--great-project needs a number of stages from 0 to 50");
+                    o = o with { greatProject = n };
+                    break;
+                }
+                case "--random-events":
+                {
+                    if (!int.TryParse(value(), out int n) || n < 1 || n > 1000) return fail("--random-events needs a number of draws from 1 to 1000");
+                    o = o with { randomEvents = n };
+                    break;
+                }
                 case "--battle":
                 {
                     string? v = value();

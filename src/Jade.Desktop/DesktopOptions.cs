@@ -19,6 +19,10 @@ public sealed record DesktopOptions
     public int goods { get; init; }
     /// <summary>A developer aid: post the story messages that need no city at start.</summary>
     public bool storyMessages { get; init; }
+    /// <summary>A developer aid: the great project this many stages on at start, with the view on its site (−1: as saved).</summary>
+    public int greatProject { get; init; } = -1;
+    /// <summary>A developer aid: this many quarterly random-event draws at start (0: none).</summary>
+    public int randomEvents { get; init; }
     /// <summary>A developer aid: months of play run through before the first frame (0: none).</summary>
     public int months { get; init; }
     /// <summary>A developer aid: begin a battle of this kind (see the --battle flag), or null.</summary>

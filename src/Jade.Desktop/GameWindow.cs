@@ -58,6 +58,13 @@ public static class GameWindow
             foreach (var t in StoryMessages) Jade.GlobalScript.r.applyEpisodeModifier(new Jade.GlobalScript.EpisodeModifier(t, 0, 0));
         if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
         if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle));
+        if (o.greatProject >= 0) lookAtGreatProject(o.greatProject);
+        if (o.randomEvents > 0)
+        {
+            int before = Jade.UIScript.r.messageContainer.childCount;
+            for (int i = 0; i < o.randomEvents; i++) Jade.EventScript.r.chooseRandomEvent();
+            host.Log.write("Random events drawn: " + o.randomEvents + ", messages posted: " + (Jade.UIScript.r.messageContainer.childCount - before));
+        }
         if (o.quality > 0)
         {
             // A run at a fixed level measures nothing and stores nothing.
@@ -65,7 +72,7 @@ public static class GameWindow
             Jade.GlobalScript.r.checkFps = false;
         }
         // A player meets the start screen; the developer aids that set a city up go straight to it.
-        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.bench || o.battle != null;
+        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.bench || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
         int exit = 0;
@@ -106,6 +113,16 @@ public static class GameWindow
         if (room > 0) inv.changeStockpileCap(room, false);
         foreach (var g in Goods) inv.changeStockpile(g, n, false);
         inv.updateAllValueUIs();
+    }
+
+    /// <summary>The great project n stages on, and the view over its site.</summary>
+    static void lookAtGreatProject(int n)
+    {
+        var g = Jade.GlobalScript.r;
+        if (g.greatProjectContainer is not Jade.TileRect site) return;
+        if (n > 0) Jade.InventoryScript.r.changeGreatProjProgress(n);
+        var cs = Jade.ConstructionScript.r;
+        Jade.CameraScript.r.position = new Vector3((site.x0 + site.x1 + 1) * 0.5f + cs.xOffset, 0, (site.z0 + site.z1 + 1) * 0.5f + cs.zOffset);
     }
 
     /// <summary>Lets the city live n months at its own pace; stops early when time stands still (a panel that pauses it).</summary>
