@@ -22,6 +22,8 @@ public static class CommandLine
           --frames N             frames to render before the screenshot (default 60)
           --bench                render a few hundred frames without a frame cap, print the median
                                  and 95th-percentile frame time in milliseconds, and exit
+          --bench-levels         measure quality levels 1, 2 and 4 side by side in one run, in turns of 30 frames,
+                                 and print each one's median and 95th-percentile frame time
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
           --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
           --skip-start-screen    go straight to the city instead of the start screen
@@ -98,6 +100,7 @@ public static class CommandLine
                     break;
                 }
                 case "--bench": o = o with { bench = true }; break;
+                case "--bench-levels": o = o with { benchLevels = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
                 case "--quality":

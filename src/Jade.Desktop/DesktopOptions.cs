@@ -11,6 +11,8 @@ public sealed record DesktopOptions
     public int frames { get; init; }
     /// <summary>Render a few hundred frames without a frame cap and print frame times.</summary>
     public bool bench { get; init; }
+    /// <summary>Measure the three quality levels side by side in one run and print each one's frame times.</summary>
+    public bool benchLevels { get; init; }
     /// <summary>A developer aid: start this campaign or sandbox city (e.g. "Tianjin sandbox") instead of resuming.</summary>
     public string? campaign { get; init; }
     /// <summary>A developer aid: grow a town of this many buildings at start (0: none).</summary>

@@ -72,7 +72,7 @@ public static class GameWindow
             Jade.GlobalScript.r.checkFps = false;
         }
         // A player meets the start screen; the developer aids that set a city up go straight to it.
-        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.bench || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
+        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
         int exit = 0;
@@ -185,7 +185,7 @@ public static class GameWindow
         while (!Raylib.WindowShouldClose())
         {
             long t0 = Stopwatch.GetTimestamp();
-            display.apply(o.bench);
+            display.apply(o.bench || o.benchLevels);
             Quality.apply(display.qualityLevel);
             keepMinimumSize();
             var model = host.Ui;
@@ -223,15 +223,55 @@ public static class GameWindow
             }
             finally { Raylib.EndDrawing(); }
             if (last) return 0;
+            if (o.benchLevels)
+            {
+                if (levelBench.frame(frame, Stopwatch.GetElapsedTime(t0).TotalMilliseconds, display, host.Log)) return 0;
+                continue;
+            }
             if (o.bench && frame > BenchWarmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             if (o.bench && times.Count >= BenchFrames)
             {
                 report(times, host.Log);
                 return 0;
             }
-            if (!o.bench && o.screenshotFile == null && o.frames > 0 && frame >= o.frames) return 0;
+            if (!o.bench && !o.benchLevels && o.screenshotFile == null && o.frames > 0 && frame >= o.frames) return 0;
         }
         return 0;
+    }
+
+    static readonly LevelBench levelBench = new();
+
+    /// <summary>
+    /// The three quality levels measured side by side in one run: blocks of frames at 1, 2 and 4 in turn,
+    /// so that whatever else the machine does falls on all three alike.
+    /// </summary>
+    sealed class LevelBench
+    {
+        const int Block = 30, Settle = 6, Rounds = 12;
+        static readonly int[] levels = { 1, 2, 4 };
+        readonly Dictionary<int, List<double>> times = levels.ToDictionary(l => l, _ => new List<double>());
+
+        /// <summary>Records a frame; true when the run is over (and reported).</summary>
+        public bool frame(int f, double ms, RaylibDisplay display, GameLog log)
+        {
+            if (f <= BenchWarmUp) { display.qualityLevel = levels[0]; return false; }
+            int k = (f - BenchWarmUp - 1) / Block;
+            int level = levels[k % levels.Length];
+            // This frame was drawn at the level set before it; the first frames after a change settle.
+            if ((f - BenchWarmUp - 1) % Block >= Settle) times[level].Add(ms);
+            int next = (f - BenchWarmUp) / Block;
+            if (next >= Rounds * levels.Length)
+            {
+                foreach (var l in levels)
+                {
+                    var sorted = times[l].OrderBy(t => t).ToList();
+                    log.write($"Bench levels: quality {l}: median {sorted[sorted.Count / 2]:F2} ms, 95th percentile {sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.95) - 1)]:F2} ms over {sorted.Count} frames");
+                }
+                return true;
+            }
+            display.qualityLevel = levels[next % levels.Length];
+            return false;
+        }
     }
 
     // Window managers enforce the minimum size; without one (a bare X server) the window does it itself.
