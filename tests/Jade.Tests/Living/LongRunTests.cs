@@ -20,7 +20,7 @@ public partial class LongRunTests
     // Seeds whose ten years see enough battles and dispatches to exercise the war: fewer than half of
     // all seeds do, and the quarterly random events take their draws from the same source.
     [InlineData(12)]
-    [InlineData(14)]
+    [InlineData(24)]
     public void ten_years_of_random_play_keep_the_city_consistent(int seed)
     {
         using var t = new Town(40, seed);
