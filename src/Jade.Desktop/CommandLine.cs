@@ -35,9 +35,13 @@ public static class CommandLine
           --great-project N      build the city's great project N stages on at start and look at its site (a developer aid)
           --random-events N      make N quarterly random-event draws at start, to look at their messages (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
+          --screenshot-on WHEN   with --screenshot: take it when a battle comes to this moment instead: arrows
+                                 (in flight) or closing (the closing panel shown); --frames is the latest
+          --fire                 set a home near the view alight, with the strength to spread (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
-                                 home (in the city, with towers), victory, defeat, or looks (every soldier's
-                                 look and pose side by side)
+                                 home (in the city, with towers), victory, defeat, looks (every soldier's
+                                 look and pose side by side), or raid (a raid on the city two months away,
+                                 with both its warnings)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
           --gallery-view VIEW    what the gallery opens on: all, row1 … row5, looks, city (two hundred
@@ -147,6 +151,14 @@ public static class CommandLine
                     o = o with { randomEvents = n };
                     break;
                 }
+                case "--screenshot-on":
+                {
+                    string? v = value();
+                    if (v is not ("arrows" or "closing")) return fail("--screenshot-on needs arrows or closing");
+                    o = o with { screenshotOn = v };
+                    break;
+                }
+                case "--fire": o = o with { fire = true }; break;
                 case "--battle":
                 {
                     string? v = value();

@@ -57,7 +57,6 @@ public static class GameWindow
         if (o.storyMessages)
             foreach (var t in StoryMessages) Jade.GlobalScript.r.applyEpisodeModifier(new Jade.GlobalScript.EpisodeModifier(t, 0, 0));
         if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
-        if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle));
         if (o.greatProject >= 0) lookAtGreatProject(o.greatProject);
         if (o.randomEvents > 0)
         {
@@ -65,6 +64,8 @@ public static class GameWindow
             for (int i = 0; i < o.randomEvents; i++) Jade.EventScript.r.chooseRandomEvent();
             host.Log.write("Random events drawn: " + o.randomEvents + ", messages posted: " + (Jade.UIScript.r.messageContainer.childCount - before));
         }
+        if (o.fire) host.Log.write(DemoFire.start());
+        if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle, n => passMonths(host, n)));
         if (o.quality > 0)
         {
             // A run at a fixed level measures nothing and stores nothing.
@@ -72,7 +73,7 @@ public static class GameWindow
             Jade.GlobalScript.r.checkFps = false;
         }
         // A player meets the start screen; the developer aids that set a city up go straight to it.
-        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
+        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
         int exit = 0;
@@ -210,8 +211,9 @@ public static class GameWindow
                 FadeOverlay.draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 capture.writePending();
                 frame++;
-                if (o.screenshotFile != null && frame >= o.frames)
+                if (o.screenshotFile != null && (frame >= o.frames || Modes.BattleStage.momentCome(o.screenshotOn)))
                 {
+                    if (o.screenshotOn != null) host.Log.write("Screenshot at frame " + frame + (Modes.BattleStage.momentCome(o.screenshotOn) ? " on " + o.screenshotOn : ", " + o.screenshotOn + " never came"));
                     last = true;
                     if (!FrameCapture.write(o.screenshotFile, host.Log.write)) return 1;
                 }

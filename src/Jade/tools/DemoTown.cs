@@ -29,8 +29,8 @@ public static class DemoTown
         var purse = (inv.items.treasury, inv.checkItem("wood"), inv.checkItem("stone"), inv.checkItem("sculpture"), inv.items.stockpileCapacity);
         int g = cs.gridSize;
         int cx = Math.Clamp((int)home.X, 1, g - 2), cz = Math.Clamp((int)home.Z, 1, g - 2);
-        // The seat of government first, near the centre, so the town has a hall and a palace to open.
-        foreach (int type in new[] { BldType.CityHall, BldType.Palace })
+        // The seat of government first, near the centre, so the town has a hall, a palace and a trade station to open.
+        foreach (int type in new[] { BldType.CityHall, BldType.Palace, BldType.TradeStation })
         {
             bool done = false;
             for (int d = 2; d < 24 && !done && placed < n; d += 2)

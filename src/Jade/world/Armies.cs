@@ -286,12 +286,9 @@ public sealed partial class WorldScript
     {
         if (!announcePanel.visible || BattleScript.r.inBattle) return;
         var b = BattleScript.r;
-        if (conflictData.battleType >= 4)
-        {
-            if (worldOpen) forceCloseWorld();
-            b.firstBattleExplanation();
-        }
-        else b.startFader();
+        bool home = conflictData.battleType >= 4;
+        if (home && worldOpen) forceCloseWorld();
+        else if (!home) b.startFader();
         announcePanel.visible = false;
         var cs = ConstructionScript.r;
         cs.closeBldPanel();
@@ -301,6 +298,8 @@ public sealed partial class WorldScript
         SoundScript.r.playButtonPress();
         SoundScript.r.beginBattle();
         b.setupBattle(conflictData);
+        // The first battle ever is explained once, over its opening panel (abroad when the view has switched).
+        if (home) b.firstBattleExplanation();
     }
 
     /// <summary>Closes the map at once, without the pause between presses a player is held to.</summary>

@@ -127,9 +127,17 @@ public class TradeTests
         Assert.Equal("Anxi\n<size=30>S <sprite=1>      B <sprite=5>", f.ui.text("tradeRoute_2"));
         var row = (int i) => f.ui.get<UiButton>("tradeRoute_" + i).background;
         Assert.Equal((StandardColors.r.lightGrey32, new Rgba(210, 210, 210), Rgba.White), (row(1), row(3), row(2)));
-        // Pressing the partner control again hides the list.
+        // The list stands in the deal panel's place; a month's refresh does not bring the deal panel over it.
+        Assert.False(f.ui.find("smallTradePanel")!.shown);
+        f.t.nextMonth();
+        Assert.False(f.ui.find("smallTradePanel")!.shown);
+        // Pressing the partner control again hides the list, and the deal panel is back.
         f.t.press("tradePartnerButton");
         Assert.False(f.ui.find("tradeRoutesPanel")!.shown);
+        Assert.True(f.ui.find("smallTradePanel")!.shown);
+        f.t.press("tradePartnerButton");
+        Assert.True(f.ui.closeTopmost());
+        Assert.True(f.ui.find("smallTradePanel")!.shown && f.ui.find("bldPanel")!.shown);
     }
 
     public static IEnumerable<object[]> prices() => new[]
