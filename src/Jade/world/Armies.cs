@@ -255,10 +255,11 @@ public sealed partial class WorldScript
         if (!announcePanel.visible) return;
         announcePanel.visible = false;
         conflictData.playerWon = false;
+        // The pause goes first: an ousting ends the game, and its panel holds the clock from then on.
+        TimeScript.r.returnPausePlay();
         handleBattleOutcome();
         SoundScript.r.playBattleLoose();
         conflictData = new ConflictData();
-        TimeScript.r.returnPausePlay();
         GlobalScript.r.save(0);
     }
 

@@ -280,6 +280,8 @@ public class ArmyTests
             f.world.beforeBattle(true);
             f.press("surrenderButton");
             Assert.True(GlobalScript.r.gameOverPanel.visible);
+            // The game-over panel keeps the clock stopped.
+            Assert.True(TimeScript.r.forced);
             Assert.Equal(99, f.world.conflictData.battleType);
         }
     }
