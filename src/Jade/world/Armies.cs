@@ -11,7 +11,8 @@ public sealed partial class WorldScript
     public void aiAggression()
     {
         var cd = conflictData;
-        if (!GlobalScript.r.currentEpisode.canBeAttacked || cd.battleType != 99) return;
+        // A break from the overlord announced but not yet arrived (enemyCity set, no type yet) counts as a conflict.
+        if (!GlobalScript.r.currentEpisode.canBeAttacked || cd.battleType != 99 || cd.enemyCity != 99) return;
         if (month < 60 || month < lastAiAttack + 96) return;
         bool vassal = !playerIsImperial();
         var rnd = Platform.r.random;
