@@ -31,6 +31,8 @@ public static class CommandLine
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
+          --screenshot-on WHEN   with --screenshot: take it when a battle comes to this moment instead: arrows
+                                 (in flight) or closing (the closing panel shown); --frames is the latest
           --fire                 set a home near the view alight, with the strength to spread (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
                                  home (in the city, with towers), victory, defeat, looks (every soldier's
@@ -132,6 +134,13 @@ public static class CommandLine
                     break;
                 }
                 case "--story-messages": o = o with { storyMessages = true }; break;
+                case "--screenshot-on":
+                {
+                    string? v = value();
+                    if (v is not ("arrows" or "closing")) return fail("--screenshot-on needs arrows or closing");
+                    o = o with { screenshotOn = v };
+                    break;
+                }
                 case "--fire": o = o with { fire = true }; break;
                 case "--battle":
                 {

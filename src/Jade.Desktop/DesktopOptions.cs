@@ -25,6 +25,8 @@ public sealed record DesktopOptions
     public int months { get; init; }
     /// <summary>A developer aid: begin a battle of this kind (see the --battle flag), or null.</summary>
     public string? battle { get; init; }
+    /// <summary>With a screenshot: take it at the first frame of this moment of a battle (arrows, closing), --frames at the latest.</summary>
+    public string? screenshotOn { get; init; }
     /// <summary>What the model gallery opens on: "all", "row1"…"row5", "looks", "city", or type numbers such as "0,1".</summary>
     public string? galleryView { get; init; }
     /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>

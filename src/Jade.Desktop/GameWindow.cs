@@ -58,7 +58,7 @@ public static class GameWindow
             foreach (var t in StoryMessages) Jade.GlobalScript.r.applyEpisodeModifier(new Jade.GlobalScript.EpisodeModifier(t, 0, 0));
         if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
         if (o.fire) host.Log.write(DemoFire.start());
-        if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle));
+        if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle, n => passMonths(host, n)));
         if (o.quality > 0)
         {
             // A run at a fixed level measures nothing and stores nothing.
@@ -194,8 +194,9 @@ public static class GameWindow
                 FadeOverlay.draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 capture.writePending();
                 frame++;
-                if (o.screenshotFile != null && frame >= o.frames)
+                if (o.screenshotFile != null && (frame >= o.frames || Modes.BattleStage.momentCome(o.screenshotOn)))
                 {
+                    if (o.screenshotOn != null) host.Log.write("Screenshot at frame " + frame + (Modes.BattleStage.momentCome(o.screenshotOn) ? " on " + o.screenshotOn : ", " + o.screenshotOn + " never came"));
                     last = true;
                     if (!FrameCapture.write(o.screenshotFile, host.Log.write)) return 1;
                 }

@@ -125,6 +125,7 @@ public class CommandLineTests
     [InlineData("--goods", "500")]
     [InlineData("--battle", "siege")]
     [InlineData("--battle")]
+    [InlineData("--screenshot-on", "noon")]
     public void BadFlagsExitWithCodeTwoAndSayWhy(params string[] args)
     {
         var p = CommandLine.parse(args);
