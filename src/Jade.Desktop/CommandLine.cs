@@ -22,6 +22,8 @@ public static class CommandLine
           --frames N             frames to render before the screenshot (default 60)
           --bench                render a few hundred frames without a frame cap, print the median
                                  and 95th-percentile frame time in milliseconds, and exit
+          --bench-levels         measure quality levels 1, 2 and 4 side by side in one run, in turns of 30 frames,
+                                 and print each one's median and 95th-percentile frame time
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
           --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
           --skip-start-screen    go straight to the city instead of the start screen
@@ -30,7 +32,11 @@ public static class CommandLine
                                  palace among them (a developer aid)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
+          --great-project N      build the city's great project N stages on at start and look at its site (a developer aid)
+          --random-events N      make N quarterly random-event draws at start, to look at their messages (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
+          --screenshot-on WHEN   with --screenshot: take it when a battle comes to this moment instead: arrows
+                                 (in flight) or closing (the closing panel shown); --frames is the latest
           --fire                 set a home near the view alight, with the strength to spread (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
                                  home (in the city, with towers), victory, defeat, looks (every soldier's
@@ -98,6 +104,7 @@ public static class CommandLine
                     break;
                 }
                 case "--bench": o = o with { bench = true }; break;
+                case "--bench-levels": o = o with { benchLevels = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
                 case "--quality":
@@ -132,6 +139,25 @@ public static class CommandLine
                     break;
                 }
                 case "--story-messages": o = o with { storyMessages = true }; break;
+                case "--great-project":
+                {
+                    if (!int.TryParse(value(), out int n) || n < 0 || n > 50) return fail("--great-project needs a number of stages from 0 to 50");
+                    o = o with { greatProject = n };
+                    break;
+                }
+                case "--random-events":
+                {
+                    if (!int.TryParse(value(), out int n) || n < 1 || n > 1000) return fail("--random-events needs a number of draws from 1 to 1000");
+                    o = o with { randomEvents = n };
+                    break;
+                }
+                case "--screenshot-on":
+                {
+                    string? v = value();
+                    if (v is not ("arrows" or "closing")) return fail("--screenshot-on needs arrows or closing");
+                    o = o with { screenshotOn = v };
+                    break;
+                }
                 case "--fire": o = o with { fire = true }; break;
                 case "--battle":
                 {

@@ -57,8 +57,15 @@ public static class GameWindow
         if (o.storyMessages)
             foreach (var t in StoryMessages) Jade.GlobalScript.r.applyEpisodeModifier(new Jade.GlobalScript.EpisodeModifier(t, 0, 0));
         if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
+        if (o.greatProject >= 0) lookAtGreatProject(o.greatProject);
+        if (o.randomEvents > 0)
+        {
+            int before = Jade.UIScript.r.messageContainer.childCount;
+            for (int i = 0; i < o.randomEvents; i++) Jade.EventScript.r.chooseRandomEvent();
+            host.Log.write("Random events drawn: " + o.randomEvents + ", messages posted: " + (Jade.UIScript.r.messageContainer.childCount - before));
+        }
         if (o.fire) host.Log.write(DemoFire.start());
-        if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle));
+        if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle, n => passMonths(host, n)));
         if (o.quality > 0)
         {
             // A run at a fixed level measures nothing and stores nothing.
@@ -66,7 +73,7 @@ public static class GameWindow
             Jade.GlobalScript.r.checkFps = false;
         }
         // A player meets the start screen; the developer aids that set a city up go straight to it.
-        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.fire || o.bench || o.battle != null;
+        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
         int exit = 0;
@@ -107,6 +114,16 @@ public static class GameWindow
         if (room > 0) inv.changeStockpileCap(room, false);
         foreach (var g in Goods) inv.changeStockpile(g, n, false);
         inv.updateAllValueUIs();
+    }
+
+    /// <summary>The great project n stages on, and the view over its site.</summary>
+    static void lookAtGreatProject(int n)
+    {
+        var g = Jade.GlobalScript.r;
+        if (g.greatProjectContainer is not Jade.TileRect site) return;
+        if (n > 0) Jade.InventoryScript.r.changeGreatProjProgress(n);
+        var cs = Jade.ConstructionScript.r;
+        Jade.CameraScript.r.position = new Vector3((site.x0 + site.x1 + 1) * 0.5f + cs.xOffset, 0, (site.z0 + site.z1 + 1) * 0.5f + cs.zOffset);
     }
 
     /// <summary>Lets the city live n months at its own pace; stops early when time stands still (a panel that pauses it).</summary>
@@ -169,7 +186,7 @@ public static class GameWindow
         while (!Raylib.WindowShouldClose())
         {
             long t0 = Stopwatch.GetTimestamp();
-            display.apply(o.bench);
+            display.apply(o.bench || o.benchLevels);
             Quality.apply(display.qualityLevel);
             keepMinimumSize();
             var model = host.Ui;
@@ -194,8 +211,9 @@ public static class GameWindow
                 FadeOverlay.draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 capture.writePending();
                 frame++;
-                if (o.screenshotFile != null && frame >= o.frames)
+                if (o.screenshotFile != null && (frame >= o.frames || Modes.BattleStage.momentCome(o.screenshotOn)))
                 {
+                    if (o.screenshotOn != null) host.Log.write("Screenshot at frame " + frame + (Modes.BattleStage.momentCome(o.screenshotOn) ? " on " + o.screenshotOn : ", " + o.screenshotOn + " never came"));
                     last = true;
                     if (!FrameCapture.write(o.screenshotFile, host.Log.write)) return 1;
                 }
@@ -207,15 +225,55 @@ public static class GameWindow
             }
             finally { Raylib.EndDrawing(); }
             if (last) return 0;
+            if (o.benchLevels)
+            {
+                if (levelBench.frame(frame, Stopwatch.GetElapsedTime(t0).TotalMilliseconds, display, host.Log)) return 0;
+                continue;
+            }
             if (o.bench && frame > BenchWarmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             if (o.bench && times.Count >= BenchFrames)
             {
                 report(times, host.Log);
                 return 0;
             }
-            if (!o.bench && o.screenshotFile == null && o.frames > 0 && frame >= o.frames) return 0;
+            if (!o.bench && !o.benchLevels && o.screenshotFile == null && o.frames > 0 && frame >= o.frames) return 0;
         }
         return 0;
+    }
+
+    static readonly LevelBench levelBench = new();
+
+    /// <summary>
+    /// The three quality levels measured side by side in one run: blocks of frames at 1, 2 and 4 in turn,
+    /// so that whatever else the machine does falls on all three alike.
+    /// </summary>
+    sealed class LevelBench
+    {
+        const int Block = 30, Settle = 6, Rounds = 12;
+        static readonly int[] levels = { 1, 2, 4 };
+        readonly Dictionary<int, List<double>> times = levels.ToDictionary(l => l, _ => new List<double>());
+
+        /// <summary>Records a frame; true when the run is over (and reported).</summary>
+        public bool frame(int f, double ms, RaylibDisplay display, GameLog log)
+        {
+            if (f <= BenchWarmUp) { display.qualityLevel = levels[0]; return false; }
+            int k = (f - BenchWarmUp - 1) / Block;
+            int level = levels[k % levels.Length];
+            // This frame was drawn at the level set before it; the first frames after a change settle.
+            if ((f - BenchWarmUp - 1) % Block >= Settle) times[level].Add(ms);
+            int next = (f - BenchWarmUp) / Block;
+            if (next >= Rounds * levels.Length)
+            {
+                foreach (var l in levels)
+                {
+                    var sorted = times[l].OrderBy(t => t).ToList();
+                    log.write($"Bench levels: quality {l}: median {sorted[sorted.Count / 2]:F2} ms, 95th percentile {sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.95) - 1)]:F2} ms over {sorted.Count} frames");
+                }
+                return true;
+            }
+            display.qualityLevel = levels[next % levels.Length];
+            return false;
+        }
     }
 
     // Window managers enforce the minimum size; without one (a bare X server) the window does it itself.

@@ -125,6 +125,7 @@ public class CommandLineTests
     [InlineData("--goods", "500")]
     [InlineData("--battle", "siege")]
     [InlineData("--battle")]
+    [InlineData("--screenshot-on", "noon")]
     public void BadFlagsExitWithCodeTwoAndSayWhy(params string[] args)
     {
         var p = CommandLine.parse(args);
@@ -139,7 +140,7 @@ public class CommandLineTests
     {
         var r = DesktopProcess.run(TimeSpan.FromMinutes(1), "--help");
         Assert.Equal(0, r.exitCode);
-        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--width", "--height", "--no-msaa", "--campaign", "--town", "--goods", "--story-messages", "--months", "--paint-map", "--gallery", "--check-display" })
+        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--bench-levels", "--width", "--height", "--no-msaa", "--campaign", "--town", "--goods", "--story-messages", "--great-project", "--random-events", "--months", "--paint-map", "--gallery", "--check-display" })
             Assert.Contains(flag, r.stdout);
     }
 

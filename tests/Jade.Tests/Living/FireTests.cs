@@ -275,4 +275,22 @@ public class FireTests
         Assert.Contains("Fire!", f.lastMessage);
         Assert.Equal(5, cs.fireStrength);
     }
+
+    [Theory]
+    [InlineData(0.25f, true)]
+    [InlineData(0.26f, false)]
+    public void a_working_chimney_smokes_on_a_low_draw_and_an_idle_one_never(float draw, bool smokes)
+    {
+        using var f = new FireTown();
+        var home = f.place(1, 4, 4);
+        var idle = f.place(2, 8, 4);
+        f.complete();
+        cs.onOffBld(idle, false);
+        // Only the working home draws; the idle one is off without a draw.
+        f.rnd.next(draw, 0.0f);
+        cs.visualEffects();
+        Assert.Equal(smokes, cs.findBldObject(home.id)!.smoking);
+        Assert.False(cs.findBldObject(idle.id)!.smoking);
+        Assert.Equal(1, f.rnd.pending);
+    }
 }
