@@ -288,4 +288,17 @@ public class TradeTests
         Assert.Equal((1, true, f.a), (f.a.tradeCity, f.world[1].trading, f.world[1].lb));
         Assert.Equal((99, 0, false), (f.b.tradeCity, f.b.nextProduction, f.world[2].trading));
     }
+
+    [Fact]
+    public void a_station_that_burns_down_ends_its_partnership_and_its_panel_offers_no_deals()
+    {
+        using var f = new TradeTown();
+        f.choose(f.a, 1);
+        cs.fireStrength = 1;
+        cs.startLocalFire(f.a);
+        Assert.False(f.ui.find("smallTradePanel")!.shown);   // a burning station shows its fire, not its deals
+        cs.bldDestruction(f.a);
+        Assert.Equal((99, false, (LocalBuilding?)null), (f.a.tradeCity, f.world[1].trading, f.world[1].lb));
+        Assert.Equal("", f.choose(f.b, 1));
+    }
 }
