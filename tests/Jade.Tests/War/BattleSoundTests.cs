@@ -4,6 +4,7 @@ using static Jade.Tests.World.WorldFixture;
 namespace Jade.Tests.War;
 
 /// <summary>What a battle sounds like, cue by cue, from the announcement to the city's music again.</summary>
+[Collection("game")]
 public class BattleSoundTests
 {
     [Fact]
