@@ -45,6 +45,8 @@ public sealed class GreatProjectLayer : ISceneLayer
     {
         var centre = RenderContext.toRender((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2);
         Raylib.DrawCube(centre, x1 - x0, y1 - y0, z1 - z0, c);
+        // Dark edges give the flat-coloured blocks their shape.
+        Raylib.DrawCubeWires(centre, x1 - x0, y1 - y0, z1 - z0, new Color((byte)(c.R * 0.45f), (byte)(c.G * 0.45f), (byte)(c.B * 0.45f), (byte)255));
     }
 
     /// <summary>A hipped roof of stacked slabs, wider than its hall.</summary>

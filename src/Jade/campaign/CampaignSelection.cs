@@ -325,10 +325,14 @@ public sealed partial class GlobalScript
         freeModeToggle.visible = false;
         freeModeToggle.isOn = false;
         bool any = false;
+        int shownSoFar = 0;
         for (int i = 0; i < StartScreen.markerCities.Length; i++)
         {
             bool open = sandboxOpen(i);
-            ui.get<UiElement>("sandCityButton_" + i).visible = open;
+            var b = ui.get<UiElement>("sandCityButton_" + i);
+            b.visible = open;
+            // The open cities stand one under the other, without gaps for the locked ones.
+            if (open) b.y = StartScreen.SandListTop + shownSoFar++ * StartScreen.SandRowStep;
             any |= open;
         }
         ui.get<UiElement>("sandNoCityNote").visible = !any;
