@@ -3,7 +3,7 @@ namespace Jade.Desktop;
 /// <summary>The program's flags. Unknown flags or missing values give a message, never a guess.</summary>
 public static class CommandLine
 {
-    public enum Mode { Play, Help, PaintMap, Gallery, CheckDisplay }
+    public enum Mode { Play, Help, PaintMap, Gallery, CheckDisplay, BenchFloor }
 
     public sealed record Parsed(Mode mode, DesktopOptions options, string? mapName, string? error);
 
@@ -21,7 +21,10 @@ public static class CommandLine
           --screenshot FILE      render --frames frames, write a PNG of the window to FILE and exit
           --frames N             frames to render before the screenshot (default 60)
           --bench                render a few hundred frames without a frame cap, print the median
-                                 and 95th-percentile frame time in milliseconds, and exit
+                                 and 95th-percentile frame time in milliseconds against the floor
+                                 (see --bench-floor, measured first in the same run), and exit
+          --bench-floor          open the same window, only clear and present it a few hundred times,
+                                 print the same figures and the time to its first frame, and exit
           --bench-levels         measure quality levels 1, 2 and 4 side by side in one run, in turns of 30 frames,
                                  and print each one's median and 95th-percentile frame time
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
@@ -30,6 +33,8 @@ public static class CommandLine
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
           --town N               grow a town of N buildings around the view at start, a city hall and a
                                  palace among them (a developer aid)
+          --panel NAME           open a panel at start (a developer aid, e.g. with --bench): hall (the city
+                                 hall), trade (the trade routes) or build (the build menu)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --great-project N      build the city's great project N stages on at start and look at its site (a developer aid)
@@ -104,6 +109,7 @@ public static class CommandLine
                     break;
                 }
                 case "--bench": o = o with { bench = true }; break;
+                case "--bench-floor": mode = Mode.BenchFloor; o = o with { bench = true }; break;
                 case "--bench-levels": o = o with { benchLevels = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
@@ -124,6 +130,13 @@ public static class CommandLine
                 {
                     if (!int.TryParse(value(), out int n) || n < 1 || n > 2000) return fail("--town needs a number of buildings from 1 to 2000");
                     o = o with { town = n };
+                    break;
+                }
+                case "--panel":
+                {
+                    string? v = value();
+                    if (v == null || !GameWindow.PanelNames.Contains(v)) return fail("--panel needs one of: " + string.Join(", ", GameWindow.PanelNames));
+                    o = o with { panel = v };
                     break;
                 }
                 case "--goods":

@@ -17,6 +17,8 @@ public sealed record DesktopOptions
     public string? campaign { get; init; }
     /// <summary>A developer aid: grow a town of this many buildings at start (0: none).</summary>
     public int town { get; init; }
+    /// <summary>A developer aid: open this panel at start ("hall", "trade" or "build"), or null.</summary>
+    public string? panel { get; init; }
     /// <summary>A developer aid: this many of every good in the stockpile at start, with room for them (0: as saved).</summary>
     public int goods { get; init; }
     /// <summary>A developer aid: post the story messages that need no city at start.</summary>
