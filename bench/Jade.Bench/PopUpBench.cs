@@ -57,6 +57,10 @@ public static class BenchTown
 
     public static void grow(GameHost host, int buildings)
     {
+        // The city is played with the opening story closed and without the guided steps.
+        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
+        if (TutorialScript.r.tutorialActive) TutorialScript.r.leaveTutorial();
+        TimeScript.r.play = true;
         // Four tiles a building: 33 × 33 places on a grid of 136.
         const int size = 136;
         cs.gridSize = size;
