@@ -31,6 +31,7 @@ public static class CommandLine
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
+          --ships                send the city's ships out and look over the harbour at the first (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
                                  home (in the city, with towers), victory, defeat, or looks (every soldier's
                                  look and pose side by side)
@@ -130,6 +131,7 @@ public static class CommandLine
                     break;
                 }
                 case "--story-messages": o = o with { storyMessages = true }; break;
+                case "--ships": o = o with { ships = true }; break;
                 case "--battle":
                 {
                     string? v = value();

@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public int goods { get; init; }
     /// <summary>A developer aid: post the story messages that need no city at start.</summary>
     public bool storyMessages { get; init; }
+    /// <summary>A developer aid: the city's ships set out at once, and the view looks over the harbour at the first.</summary>
+    public bool ships { get; init; }
     /// <summary>A developer aid: months of play run through before the first frame (0: none).</summary>
     public int months { get; init; }
     /// <summary>A developer aid: begin a battle of this kind (see the --battle flag), or null.</summary>

@@ -57,6 +57,7 @@ public static class GameWindow
         if (o.storyMessages)
             foreach (var t in StoryMessages) Jade.GlobalScript.r.applyEpisodeModifier(new Jade.GlobalScript.EpisodeModifier(t, 0, 0));
         if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
+        if (o.ships) host.Log.write(harbourView());
         if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle));
         if (o.quality > 0)
         {
@@ -65,7 +66,7 @@ public static class GameWindow
             Jade.GlobalScript.r.checkFps = false;
         }
         // A player meets the start screen; the developer aids that set a city up go straight to it.
-        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.bench || o.battle != null;
+        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.ships || o.bench || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
         int exit = 0;
@@ -106,6 +107,26 @@ public static class GameWindow
         if (room > 0) inv.changeStockpileCap(room, false);
         foreach (var g in Goods) inv.changeStockpile(g, n, false);
         inv.updateAllValueUIs();
+    }
+
+    /// <summary>Every ship of the city sets out, already in its harbour, and the view looks at the first.</summary>
+    static string harbourView()
+    {
+        var ships = Jade.WalkerScript.r.ships;
+        if (ships.Count == 0) return "Ships: this city has none";
+        foreach (var s in ships)
+        {
+            // On the first point inside the harbour, sailing on to the next.
+            s.active = true;
+            s.g.visible = true;
+            s.g.place(s.path[1]);
+            s.nextNode = Math.Min(2, s.path.Count - 1);
+            s.g.lookAt(s.path[s.nextNode]);
+        }
+        var cam = Jade.CameraScript.r;
+        var at = ships[0].g.position;
+        cam.position = new System.Numerics.Vector3(at.X, 0, at.Z);
+        return "Ships: " + ships.Count + " under way, the view on the first at " + at.X + ", " + at.Z;
     }
 
     /// <summary>Lets the city live n months at its own pace; stops early when time stands still (a panel that pauses it).</summary>

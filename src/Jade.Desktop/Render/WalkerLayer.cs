@@ -61,15 +61,15 @@ public sealed class WalkerLayer : ISceneLayer
         foreach (var f in figures)
         {
             var r = RenderContext.toRender(f.at);
-            float reach = f.ship ? 1.6f : 0.35f;
-            if (!view.mayShow((r - new Vector3(reach, 0.2f, reach), r + new Vector3(reach, f.ship ? 2.4f : 0.7f, reach)))) continue;
+            float reach = f.ship ? 2.2f : 0.4f;
+            if (!view.mayShow((r - new Vector3(reach, 0.2f, reach), r + new Vector3(reach, f.ship ? 3f : 0.8f, reach)))) continue;
             Model model;
             if (f.ship)
             {
                 model = shipModel(Math.Abs(f.look) % Townsfolk.shipLooks);
                 // A gentle roll and rise on the swell.
                 float swell = MathF.Sin(f.phase * MathF.Tau);
-                model.Transform = placement(f.at + new Vector3(0, 0.02f * swell, 0), f.heading, 1f, 2.5f * swell);
+                model.Transform = placement(f.at + new Vector3(0, 0.02f * swell, 0), f.heading, Townsfolk.ShipScale, 2.5f * swell);
             }
             else
             {

@@ -33,11 +33,14 @@ public sealed partial class WalkerScript
     /// <summary>The year change: each ship in harbour sets out with a chance of two in five.</summary>
     public void yearlyEvents()
     {
+        int setOut = 0;
         foreach (var s in ships)
         {
             if (random.value() > 0.4f) continue;
             s.active = true;
             s.g.visible = true;
+            setOut++;
         }
+        if (ships.Count > 0) log.write("Ships setting out this year: " + setOut + " of " + ships.Count);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jade.Tests.City;
-using LocalBuilding = Jade.ConstructionScript.LocalBuilding;
 using static Jade.WalkerScript;
+using LocalBuilding = Jade.ConstructionScript.LocalBuilding;
 
 namespace Jade.Tests.Living;
 

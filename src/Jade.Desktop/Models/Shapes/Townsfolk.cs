@@ -14,8 +14,10 @@ public static class Townsfolk
     public const int Frames = 8;
     /// <summary>Ground covered by one stride at the size walkers are drawn, in tiles.</summary>
     public const float StrideLength = 0.55f;
+    /// <summary>Boats are drawn a little larger than their hull's tiles, so a junk reads from the usual height.</summary>
+    public const float ShipScale = 1.3f;
     /// <summary>How much smaller than a soldier a walker is drawn, so houses keep their size beside him.</summary>
-    public const float WalkerScale = 0.62f;
+    public const float WalkerScale = 0.75f;
 
     static Color c(int r, int g, int b) => new((byte)r, (byte)g, (byte)b, (byte)255);
 
@@ -214,8 +216,8 @@ public static class Townsfolk
         m.block(0, len * 0.34f, beam * 0.7f, 0.4f, 0.54f, 0.16f, Palette.red, Palette.tileDark);
         m.block(0, len * 0.5f + 0.02f, 0.08f, 0.05f, -0.05f, 0.4f, hullDark);
         // Two masts, each with a battened lug sail turned a little off the centre line.
-        sailOn(m, -0.25f, 1.45f, 0.95f, 1.2f);
-        sailOn(m, -0.95f, 1.05f, 0.7f, 0.85f);
+        sailOn(m, -0.2f, 1.45f, 1.1f, 1.15f);
+        sailOn(m, -0.9f, 1.05f, 0.8f, 0.8f);
         // A red eye on each side of the bow.
         if (m.detail)
             for (int s = -1; s <= 1; s += 2)
@@ -226,22 +228,24 @@ public static class Townsfolk
     {
         m.cylinder(0, z, 0.3f, mast, 0.03f, 5, Palette.woodDark);
         m.push();
-        m.translate(0, 0, z + 0.05f);
-        m.turn(14);
-        var a = new Vector3(-0.02f, 0.5f, -w * 0.35f);
-        var b = new Vector3(-0.02f, 0.5f, w * 0.65f);
-        var cc = new Vector3(-0.02f, 0.5f + h, w * 0.55f);
-        var d = new Vector3(-0.02f, 0.5f + h * 0.92f, -w * 0.3f);
+        m.translate(0, 0, z + 0.04f);
+        // Set across the hull, a little off square to the wind, so it reads from astern and from the side.
+        m.turn(18);
+        var a = new Vector3(-w * 0.45f, 0.5f, 0);
+        var b = new Vector3(w * 0.55f, 0.5f, 0);
+        var cc = new Vector3(w * 0.5f, 0.5f + h, 0);
+        var d = new Vector3(-w * 0.35f, 0.5f + h * 0.9f, 0);
         // Both faces, so the sail reads from either side.
-        m.quad(a, b, cc, d, sail, Vector3.UnitX);
-        m.quad(a, b, cc, d, Roofs.shade(sail, 0.85f), -Vector3.UnitX);
+        m.quad(a, b, cc, d, sail, Vector3.UnitZ);
+        m.quad(a, b, cc, d, Roofs.shade(sail, 0.85f), -Vector3.UnitZ);
         int battens = m.detail ? 4 : 2;
         for (int i = 1; i <= battens; i++)
         {
             float t = i / (float)(battens + 1);
             var l = Vector3.Lerp(a, d, t);
             var r = Vector3.Lerp(b, cc, t);
-            m.beam(l + new Vector3(0.02f, 0, 0), r + new Vector3(0.02f, 0, 0), 0.02f, batten);
+            m.beam(l + new Vector3(0, 0, 0.02f), r + new Vector3(0, 0, 0.02f), 0.02f, batten);
+            m.beam(l - new Vector3(0, 0, 0.02f), r - new Vector3(0, 0, 0.02f), 0.02f, batten);
         }
         m.pop();
     }
