@@ -11,20 +11,32 @@ public sealed record DesktopOptions
     public int frames { get; init; }
     /// <summary>Render a few hundred frames without a frame cap and print frame times.</summary>
     public bool bench { get; init; }
+    /// <summary>Measure the three quality levels side by side in one run and print each one's frame times.</summary>
+    public bool benchLevels { get; init; }
     /// <summary>A developer aid: start this campaign or sandbox city (e.g. "Tianjin sandbox") instead of resuming.</summary>
     public string? campaign { get; init; }
     /// <summary>A developer aid: grow a town of this many buildings at start (0: none).</summary>
     public int town { get; init; }
+    /// <summary>A developer aid: open this panel at start ("hall", "trade" or "build"), or null.</summary>
+    public string? panel { get; init; }
     /// <summary>A developer aid: this many of every good in the stockpile at start, with room for them (0: as saved).</summary>
     public int goods { get; init; }
     /// <summary>A developer aid: post the story messages that need no city at start.</summary>
     public bool storyMessages { get; init; }
+    /// <summary>A developer aid: the great project this many stages on at start, with the view on its site (−1: as saved).</summary>
+    public int greatProject { get; init; } = -1;
+    /// <summary>A developer aid: this many quarterly random-event draws at start (0: none).</summary>
+    public int randomEvents { get; init; }
+    /// <summary>Developer aid: a home near the view catches fire at start.</summary>
+    public bool fire { get; init; }
     /// <summary>A developer aid: the city's ships set out at once, and the view looks over the harbour at the first.</summary>
     public bool ships { get; init; }
     /// <summary>A developer aid: months of play run through before the first frame (0: none).</summary>
     public int months { get; init; }
     /// <summary>A developer aid: begin a battle of this kind (see the --battle flag), or null.</summary>
     public string? battle { get; init; }
+    /// <summary>With a screenshot: take it at the first frame of this moment of a battle (arrows, closing), --frames at the latest.</summary>
+    public string? screenshotOn { get; init; }
     /// <summary>What the model gallery opens on: "all", "row1"…"row5", "looks", "city", or type numbers such as "0,1".</summary>
     public string? galleryView { get; init; }
     /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>

@@ -16,8 +16,36 @@ public static class Atlas
     public static readonly (string name, Func<Recipe> make)[] All =
     {
         ("xiangyang", xiangyang), ("yanmenguan", yanmen), ("beijing", beijing),
-        ("Chang'an", changan), ("hangzhou", hangzhou), ("quanzhou", quanzhou),
+        ("Chang'an", changan), ("hangzhou", hangzhou), ("quanzhou", quanzhou), ("china", china),
     };
+
+    /// <summary>The nine cities of the menus, each at its place on the map of China.</summary>
+    static Jade.WorldScript.City[] menuCities() => StartScreen.markerCities
+        .Select((n, i) => new Jade.WorldScript.City { index = (byte)i, name = n, type = 0, xPos = StartScreen.cityMapSpots[i].x, yPos = StartScreen.cityMapSpots[i].y })
+        .ToArray();
+
+    /// <summary>The menus' map of China: the coast from the Bohai gulf to Quanzhou, the two great rivers, the wall.</summary>
+    static Recipe china() => new Recipe { name = "china", seed = 71, cities = menuCities }
+        .Sea(700, 650, 600, 420, 540, 330, 500, 270, 560, 230, 690, 190, 720, 120, 610, 70, 640, -40, 700, -140, 640, -190, 740, -250, 700, -330, 600, -390, 540, -450, 420, -560, 300, 650 - 1300, 1100, -650, 1100, 650)
+        .Land(820, -420, 870, -320, 900, -420, 860, -520)
+        .Region(Desert, -1100, 220, -700, 250, -500, 420, -500, 650, -1100, 650)
+        .Region(Steppe, -500, 420, 600, 450, 600, 650, -500, 650)
+        .Region(Highland, -1100, -650, -450, -650, -450, -120, -700, -60, -1100, -40)
+        .Region(Green, -450, -650, 420, -650, 620, -260, -450, -260)
+        .Region(Loess, -450, -80, -50, -60, -50, 300, -450, 300)
+        .Region(Plain, -50, -80, 520, -80, 520, 330, -50, 330)
+        .River(2, 6, -850, 90, -650, 170, -420, 300, -160, 390, 10, 330, 60, 190, 210, 140, 360, 200, 500, 250)
+        .River(2.5f, 7, -950, -230, -650, -170, -380, -130, -120, -105, 90, -115, 300, -160, 480, -195, 620, -175)
+        .River(1.5f, 3.5f, -260, -20, -60, -40, 60, -60, 110, -105)
+        .River(1.5f, 3, -620, 40, -420, 20, -250, 5, -120, 10, 20, 60)
+        .Canal(330, 330, 360, 200, 420, 60, 480, -60, 540, -180)
+        .Lake(380, -150, 40, 24)
+        .Wall(-720, 250, -520, 300, -300, 370, -80, 410, 120, 420, 300, 390, 470, 350)
+        .Mountains(60, -1000, -330, -800, -230, -620, -280, -500, -200)
+        .Mountains(45, -420, -60, -260, -80, -120, -70)
+        .Mountains(35, 170, 200, 200, 320, 220, 420)
+        .Mountains(40, 150, -330, 300, -360, 420, -320)
+        .Mountains(40, -900, 380, -700, 450);
 
     static Recipe xiangyang() => new Recipe { name = "xiangyang", seed = 11, cities = WorldCities.xiangyang }
         .Sea(520, 650, 1100, 650, 1100, -650, 880, -650, 860, -420, 780, -250, 700, -50, 600, 80, 470, 250, 420, 420, 380, 650)

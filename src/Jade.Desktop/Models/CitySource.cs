@@ -43,6 +43,9 @@ public readonly record struct ZonePiece(int x, int z, int length, float height, 
 /// <summary>The ground the game loaded for the city on screen: its terrain and scenery, and the tile grid read from its map.</summary>
 public sealed record CityGround(CityScenery scenery, CityTerrain terrain, ConstructionScript.Tile[,] tiles);
 
+/// <summary>The great project's site in the city on screen, the ground it stands on, and its stages as the game shows them.</summary>
+public sealed record GreatProjectView(string city, TileRect site, float ground, IReadOnlyList<GlobalScript.GreatProjectStage> stages);
+
 /// <summary>
 /// The one read-only view through which the window sees the game: what the city layers draw, the
 /// ground and its season, the selection, and whether the world map covers the city. Read each frame;
@@ -60,6 +63,8 @@ public interface ICitySource
     ConstructionScript.SelectionOutline? selection => null;
     /// <summary>The world map covers the city.</summary>
     bool worldMapOpen => false;
+    /// <summary>The great project on its site, or null where the city has none or no stage stands yet.</summary>
+    GreatProjectView? greatProject => null;
     /// <summary>Placed buildings (sites, finished, burning, ruins), appended to the list.</summary>
     void buildings(List<BuildingView> into);
     /// <summary>Puffs of dust over buildings placed in the last moments.</summary>

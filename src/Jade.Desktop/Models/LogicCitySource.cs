@@ -91,6 +91,19 @@ public sealed class LogicCitySource : ICitySource
 
     public bool worldMapOpen => WorldScript.r?.worldMapOpen ?? false;
 
+    public GreatProjectView? greatProject
+    {
+        get
+        {
+            var g = GlobalScript.r;
+            var c = cs;
+            if (g?.greatProjectContainer is not TileRect site || g.greatProjectStages.Count == 0 || c?.tileGrid is not { } grid) return null;
+            // The stages stand on the ground at the middle of their site.
+            int cx = Math.Clamp((site.x0 + site.x1) / 2, 0, grid.GetLength(0) - 1), cz = Math.Clamp((site.z0 + site.z1) / 2, 0, grid.GetLength(1) - 1);
+            return new GreatProjectView(g.sceneryCityName(), site, grid[cx, cz].height, g.greatProjectStages);
+        }
+    }
+
     public bool groundAt(float x, float z, out float y)
     {
         y = 0;

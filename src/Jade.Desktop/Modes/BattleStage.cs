@@ -7,20 +7,22 @@ namespace Jade.Desktop.Modes;
 /// The developer's battles (--battle), for looking at the battle's scene and for screenshots. Every kind but
 /// "looks" is a real battle of the running game, begun from the battle announcement and led through the same
 /// buttons a player presses: "announce" stops at the announcement; "abroad" and "home" fight 40 against 40 on
-/// the field abroad or at the city's battle place (where up to two defence towers are raised first);
+/// the field abroad (the enemy with two watchtowers) or at the city's battle place (where up to two defence
+/// towers are raised first);
 /// "victory" fights a small enemy abroad to the end, "defeat" flees at once. "looks" shows every soldier's look
 /// in every pose side by side.
 /// </summary>
 public static class BattleStage
 {
-    public static readonly string[] Kinds = { "announce", "abroad", "home", "victory", "defeat", "looks" };
+    public static readonly string[] Kinds = { "announce", "abroad", "home", "victory", "defeat", "looks", "raid" };
 
     static LooksParade? parade;
     static string? kind;
     static double fleeAt = -1;
+    static (WorldScript.City city, byte towers)? lentTowers;
 
     /// <summary>Begins the battle asked for; returns a line for the log.</summary>
-    public static string begin(string asked)
+    public static string begin(string asked, Func<int, int> passMonths)
     {
         kind = asked;
         var world = WorldScript.r;
@@ -36,6 +38,13 @@ public static class BattleStage
             return "Staged every soldier's look";
         }
         if (world.cities.Length < 2) return "No battle: the campaign has no foreign city";
+        if (asked == "raid")
+        {
+            // A raid on its way: the first warning now, the second at the next 15th, the enemy the month after.
+            var raider = world.cities.FirstOrDefault(c => c.type == 3 && c.visable) ?? world.cities[1];
+            world.customRaid(1, raider.index);
+            return "Raid scheduled by " + raider.name + " for month " + world.conflictData.battleMonth;
+        }
         bool home = asked == "home";
         var inv = InventoryScript.r;
         int towers = 0;
@@ -44,6 +53,8 @@ public static class BattleStage
             if (inv.items.maxArmySize < 40) inv.items.maxArmySize = 40;
             inv.changeCurrentArmySize(40 - inv.items.currentArmySize, false, false);
             towers = raiseTowers(2);
+            // Finished buildings stand at the turn of the month.
+            if (towers > 0) passMonths(2);
         }
         var cd = new WorldScript.ConflictData
         {
@@ -55,9 +66,17 @@ public static class BattleStage
             armyHome = home,
         };
         world.conflictData = cd;
-        world.beforeBattle(true);
         var enemy = world.cities[1];
-        return $"Battle staged ({asked}) against {enemy.name}, culture {enemy.culture}" + (home ? $", {towers} towers raised" : "");
+        // Abroad the enemy is lent two watchtowers for this battle, so their arrows can be seen; the city gets
+        // its own number back once the battle is set up.
+        if (asked == "abroad")
+        {
+            lentTowers = (enemy, enemy.towers);
+            enemy.towers = 2;
+        }
+        world.beforeBattle(true);
+        var towerPlaces = string.Join(" ", ConstructionScript.r.placedLbs.Where(t => t.type == BldType.Tower).Select(t => $"({t.xPos}, {t.zPos})"));
+        return $"Battle staged ({asked}) against {enemy.name}, culture {enemy.culture}" + (home ? $", {towers} towers raised, towers at {towerPlaces}" : "");
     }
 
     /// <summary>Raises up to n defence towers near the city's battle place, as the placing controls would, finished at once.</summary>
@@ -98,11 +117,31 @@ public static class BattleStage
         return raised;
     }
 
+    static int arrowFrames;
+
+    /// <summary>
+    /// Whether a battle has come to a moment worth a screenshot: "arrows" once arrows have been in flight for a
+    /// few frames (well away from their towers), "closing" once the closing panel has stood for a moment.
+    /// </summary>
+    public static bool momentCome(string? moment) => moment switch
+    {
+        "arrows" => arrowFrames >= 4,
+        "closing" => BattleScript.r is { battleHasEnded: true, continueButtonShown: true } && closingFrames >= 10,
+        _ => false,
+    };
+
+    static int closingFrames;
+
     /// <summary>Each frame: presses on through the announcement and the opening panel as the kind asks.</summary>
     public static void frame(float dt)
     {
         if (parade != null) parade.seconds += dt;
-        if (kind is null or "looks" or "announce") return;
+        if (BattleScript.r is { } bs)
+        {
+            arrowFrames = bs.arrows.Count > 0 ? arrowFrames + 1 : 0;
+            closingFrames = bs.continueButtonShown ? closingFrames + 1 : 0;
+        }
+        if (kind is null or "looks" or "announce" or "raid") return;
         var ui = Jade.Platform.r.ui;
         var b = BattleScript.r;
         double now = Jade.Platform.r.scheduler.time;
@@ -110,6 +149,11 @@ public static class BattleStage
         {
             if (!b.battleHasStarted && ui.find("fightButton") is UiButton f && f.shown) ui.press("fightButton");
             return;
+        }
+        if (lentTowers is var (city, towers))
+        {
+            city.towers = towers;
+            lentTowers = null;
         }
         if (ui.find("tutBattleExplClose") is UiButton ok && ok.shown) ui.press("tutBattleExplClose");
         if (!b.battleHasStarted && !b.fader.running && ui.find("battleStartButton") is UiButton s && s.shown)

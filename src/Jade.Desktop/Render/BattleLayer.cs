@@ -82,6 +82,11 @@ public sealed class BattleLayer : ISceneLayer
                 var m = arrow.Value;
                 m.Transform = pointing(a.at, a.direction, 1.4f);
                 Raylib.DrawModel(m, Vector3.Zero, 1f, Color.White);
+                // A pale streak behind it, so a flight that lasts a moment is seen.
+                var d = a.direction.LengthSquared() > 1e-8f ? Vector3.Normalize(a.direction) : Vector3.UnitZ;
+                var tail = RenderContext.toRender(a.at - d * 2.2f);
+                var head = RenderContext.toRender(a.at - d * 0.9f);
+                Raylib.DrawCylinderEx(tail, head, 0.005f, 0.03f, 4, new Color((byte)255, (byte)250, (byte)235, (byte)120));
             }
         }
     }

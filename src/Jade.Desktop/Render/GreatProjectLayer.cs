@@ -23,29 +23,21 @@ public sealed class GreatProjectLayer : ISceneLayer
 
     public void draw3D(RenderContext ctx)
     {
-        var g = GlobalScript.r;
-        var cs = ConstructionScript.r;
-        if (g?.greatProjectContainer is not TileRect site || g.greatProjectStages.Count == 0 || cs?.tileGrid == null) return;
+        if (Models.CitySource.current?.greatProject is not { } gp) return;
+        var site = gp.site;
         var view = ViewFrustum.of(ctx);
-        float ground = groundOf(cs, site);
+        float ground = gp.ground;
         var a = RenderContext.toRender(site.x0 - 1, ground - 2, site.z0 - 1);
         var b = RenderContext.toRender(site.x1 + 2, ground + 6, site.z1 + 2);
         if (!view.mayShow((Vector3.Min(a, b), Vector3.Max(a, b)))) return;
-        string city = g.sceneryCityName();
-        int n = g.greatProjectStages.Count;
+        string city = gp.city;
+        int n = gp.stages.Count;
         for (int i = 0; i < n; i++)
         {
-            var s = g.greatProjectStages[i];
+            var s = gp.stages[i];
             if (s.shown) stage(city, site, ground - s.offset, i, n);
             if (s.decorShown) decor(site, ground - s.decorOffset, i, n);
         }
-    }
-
-    static float groundOf(ConstructionScript cs, TileRect r)
-    {
-        var grid = cs.tileGrid;
-        int cx = Math.Clamp((r.x0 + r.x1) / 2, 0, grid.GetLength(0) - 1), cz = Math.Clamp((r.z0 + r.z1) / 2, 0, grid.GetLength(1) - 1);
-        return grid[cx, cz].height;
     }
 
     /// <summary>A box over tiles x0…x1, z0…z1 (game frame, ends included as lengths) from y0 up to y1.</summary>
@@ -53,6 +45,8 @@ public sealed class GreatProjectLayer : ISceneLayer
     {
         var centre = RenderContext.toRender((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2);
         Raylib.DrawCube(centre, x1 - x0, y1 - y0, z1 - z0, c);
+        // Dark edges give the flat-coloured blocks their shape.
+        Raylib.DrawCubeWires(centre, x1 - x0, y1 - y0, z1 - z0, new Color((byte)(c.R * 0.45f), (byte)(c.G * 0.45f), (byte)(c.B * 0.45f), (byte)255));
     }
 
     /// <summary>A hipped roof of stacked slabs, wider than its hall.</summary>

@@ -13,15 +13,16 @@ public sealed class SceneLayers : IDisposable
 
     public IReadOnlyList<ISceneLayer> all => layers;
 
-    public SceneLayers(GameLog log)
+    /// <param name="types">The layer types to make; every layer of this assembly when not given.</param>
+    public SceneLayers(GameLog log, IEnumerable<Type>? types = null)
     {
         this.log = log;
-        foreach (var t in typeof(ISceneLayer).Assembly.GetTypes())
+        foreach (var t in types ?? typeof(ISceneLayer).Assembly.GetTypes())
         {
             if (!t.IsClass || t.IsAbstract || !typeof(ISceneLayer).IsAssignableFrom(t)) continue;
             if (t.GetConstructor(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes) == null) continue;
             try { layers.Add((ISceneLayer)Activator.CreateInstance(t, nonPublic: true)!); }
-            catch (Exception e) { log.write("Scene layer " + t.Name + " could not be created: " + (e.InnerException ?? e).Message); }
+            catch (Exception e) { log.write("ERROR: scene layer " + t.Name + " could not be created: " + (e.InnerException ?? e)); }
         }
         layers.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : string.CompareOrdinal(a.GetType().Name, b.GetType().Name));
     }
@@ -58,7 +59,7 @@ public sealed class SceneLayers : IDisposable
     {
         foreach (var l in layers)
         {
-            try { l.unload(); } catch (Exception e) { log.write("Scene layer " + l.GetType().Name + " unload failed: " + e.Message); }
+            try { l.unload(); } catch (Exception e) { log.write("ERROR: scene layer " + l.GetType().Name + " unload failed: " + e); }
         }
         layers.Clear();
         VertexColourShader.release();

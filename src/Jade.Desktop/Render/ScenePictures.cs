@@ -45,7 +45,7 @@ public sealed class ScenePictures : IDisposable
         }
         catch (Exception e)
         {
-            log?.write("ERROR: can't render the picture '" + name + "': " + e.Message);
+            log?.write("ERROR: can't render the picture '" + name + "': " + e);
         }
         done[name] = t;
     }

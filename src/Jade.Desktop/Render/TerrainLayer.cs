@@ -77,8 +77,15 @@ public sealed class TerrainLayer : ISceneLayer
         release();
         mesh = null;
         if (ground == null) return;
-        mesh = new TerrainMesh(ground.terrain, TerrainMesh.classesOf(ground.tiles, ground.terrain), ground.scenery.theme);
+        mesh = new TerrainMesh(ground.terrain, TerrainMesh.classesOf(ground.tiles, ground.terrain), ground.scenery.theme, battlePlace());
         upload(mesh);
+    }
+
+    /// <summary>The current episode's battle place with a margin round it (the battle grid is 21 by 10).</summary>
+    static (int, int, int, int)? battlePlace()
+    {
+        if (GlobalScript.r?.currentEpisode is not { } ep) return null;
+        return (ep.battleLocX - 3, ep.battleLocZ - 3, ep.battleLocX + 23, ep.battleLocZ + 12);
     }
 
     void upload(TerrainMesh m)

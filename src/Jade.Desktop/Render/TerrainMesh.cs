@@ -40,9 +40,15 @@ public sealed partial class TerrainMesh
     public byte[] texels = Array.Empty<byte>();
     public int texWidth, texHeight;
 
-    public TerrainMesh(CityTerrain terrain, GroundClass[,] tiles, string theme)
+    /// <summary>
+    /// Tiles (x0, z0) … (x1, z1) beyond the grid where no wood grows: the city's battle place, kept open
+    /// so its soldiers are not drawn among trees.
+    /// </summary>
+    public readonly (int x0, int z0, int x1, int z1)? clearing;
+
+    public TerrainMesh(CityTerrain terrain, GroundClass[,] tiles, string theme, (int x0, int z0, int x1, int z1)? clearing = null)
     {
-        this.terrain = terrain; this.tiles = tiles; this.theme = theme;
+        this.terrain = terrain; this.tiles = tiles; this.theme = theme; this.clearing = clearing;
         gridSize = tiles.GetLength(0);
         paintTexels();
         buildChunks();

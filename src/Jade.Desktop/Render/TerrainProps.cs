@@ -63,11 +63,13 @@ public sealed partial class TerrainMesh
                     continue;
                 }
                 // Woods beyond the grid, thinning with distance; nothing past the near hills.
-                if (terrain.kind(x, z) == TerrainKind.forest && centreDistance(x, z) < 70 && hs < 0.55f)
+                if (terrain.kind(x, z) == TerrainKind.forest && centreDistance(x, z) < 70 && hs < 0.55f && !cleared(x, z))
                     tree(pb, x + 0.5f, z + 0.5f, 0.7f + 0.6f * hash(z, x), hazeOf(x, z));
             }
         flush();
     }
+
+    bool cleared(int x, int z) => clearing is var (x0, z0, x1, z1) && x >= x0 && x <= x1 && z >= z0 && z <= z1;
 
     void tree(PropBuilder pb, float x, float z, float size, float haze)
     {

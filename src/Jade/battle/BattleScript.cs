@@ -96,8 +96,8 @@ public sealed partial class BattleScript : Manager
         public bool visible;
         /// <summary>Ground position; only x and z place the battle grid.</summary>
         public Vector3 position = new(24f, 0f, 14.5f);
-        /// <summary>Positions of the two tower models (their feet).</summary>
-        public readonly Vector3[] towerPositions = { new(28f, 0f, 27f), new(40f, 0f, 27f) };
+        /// <summary>Positions of the two tower models (their feet): on the flanks, level with the front rows, in the camera's view.</summary>
+        public readonly Vector3[] towerPositions = { new(23.5f, 0f, 19.5f), new(44.5f, 0f, 19.5f) };
         public readonly bool[] towerShown = new bool[2];
     }
 

@@ -52,6 +52,7 @@ public sealed partial class BattleScript
             soldierContainerShown = true;
             battleLocation = new Vector3(ep.battleLocX, ep.battleLocY, ep.battleLocZ);
             CameraScript.r.moveTo(new Vector3(ep.battleLocX + gridWidth / 2, ep.battleLocY, ep.battleLocZ + gridDepth / 2));
+            CameraScript.r.closeInForBattle();
             foreach (var lb in ConstructionScript.r.placedLbs)
                 if (lb.type == BldType.Tower && lb.constCompleted && !lb.ruins)
                     towers.Add(new Vector3(lb.xPos, lb.yPos + 1.9f, lb.zPos));

@@ -367,6 +367,7 @@ public sealed partial class BattleScript
             soldierContainerShown = false;
             showCityInterface(true);
             CameraScript.r.moveBack();
+            CameraScript.r.standBackAfterBattle();
             cd.returnMonth = -1;
             // Only the fallen are lost: an army above its ceiling (a campaign's survivors come home unlimited)
             // is not cut down to it as well.

@@ -102,6 +102,8 @@ public sealed partial class GlobalScript
     /// <summary>The start screen over the game; the clock stands still until the game is back.</summary>
     public void openStartScreen()
     {
+        // What was played since the last save is kept, whatever the player does in the menus.
+        if (!startScreen.visible && currentEpisode.cityName.Length > 0) save(0);
         holdClock();
         startScreen.visible = true;
         startScreen.toFront();
@@ -179,6 +181,7 @@ public sealed partial class GlobalScript
         var colors = StandardColors.r;
         if (!startScreen.visible)
         {
+            if (currentEpisode.cityName.Length > 0) save(0);
             holdClock();
             startScreen.visible = true;
             startScreen.toFront();
@@ -309,6 +312,7 @@ public sealed partial class GlobalScript
     {
         if (!startScreen.visible)
         {
+            if (currentEpisode.cityName.Length > 0) save(0);
             holdClock();
             startScreen.visible = true;
             startScreen.toFront();
@@ -321,10 +325,14 @@ public sealed partial class GlobalScript
         freeModeToggle.visible = false;
         freeModeToggle.isOn = false;
         bool any = false;
+        int shownSoFar = 0;
         for (int i = 0; i < StartScreen.markerCities.Length; i++)
         {
             bool open = sandboxOpen(i);
-            ui.get<UiElement>("sandCityButton_" + i).visible = open;
+            var b = ui.get<UiElement>("sandCityButton_" + i);
+            b.visible = open;
+            // The open cities stand one under the other, without gaps for the locked ones.
+            if (open) b.y = StartScreen.SandListTop + shownSoFar++ * StartScreen.SandRowStep;
             any |= open;
         }
         ui.get<UiElement>("sandNoCityNote").visible = !any;

@@ -9,6 +9,8 @@ public static class StartScreen
 {
     public const float CardW = 1400, CardH = 920;
     public const float MapW = 520, MapH = 292.5f;
+    /// <summary>Where the sandbox menu's first city button stands, and the step to the next.</summary>
+    public const float SandListTop = 130, SandRowStep = 76;
 
     /// <summary>The six campaigns in the selection's order.</summary>
     public static readonly string[] campaignKeys =
@@ -99,7 +101,7 @@ public static class StartScreen
         sel.add(label("campListTitle", "<b>战役</b>", Anchor.TopLeft, 40, 30, 300, 80, 44));
         for (int i = 0; i < campaignKeys.Length; i++)
         {
-            var b = button(sel, "campButton_" + i, "<b>" + campaignKeys[i][..^9] + "</b>", 38, Anchor.TopLeft, 40, 130 + i * 112, 300, 96);
+            var b = button(sel, "campButton_" + i, "<b>" + campaignKeys[i][..^9] + "</b>", 38, Anchor.TopLeft, 40, 130 + i * 104, 300, 88);
             b.align = TextAlign.Left;
             var done = label("campDone_" + i, "<b>✓</b>", Anchor.Right, 14, 0, 56, 56, 40, TextAlign.Center);
             done.color = White;
@@ -139,7 +141,7 @@ public static class StartScreen
         menu.add(label("sandListTitle", "<b>沙盒模式</b>", Anchor.TopLeft, 40, 30, 300, 80, 44));
         for (int i = 0; i < markerCities.Length; i++)
         {
-            var b = button(menu, "sandCityButton_" + i, "<b>" + markerCities[i] + "</b>", 34, Anchor.TopLeft, 40, 130 + i * 76, 300, 66);
+            var b = button(menu, "sandCityButton_" + i, "<b>" + markerCities[i] + "</b>", 34, Anchor.TopLeft, 40, SandListTop + i * SandRowStep, 300, 66);
             b.align = TextAlign.Left;
         }
         var note = label("sandNoCityNote", "还没有开放的城市。\n<size=30>每完成一个战役，它的城市就会在沙盒模式中开放。", Anchor.TopLeft, 40, 130, 300, 400, 34);

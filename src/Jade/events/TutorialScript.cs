@@ -352,6 +352,13 @@ public sealed partial class TutorialScript : Manager
     internal override void update()
     {
         if (!tutorialActive) return;
+        // Another panel that paused and resumed the clock meanwhile must not leave it running under the explanation.
+        if (largePanel.visible && TimeScript.r.play)
+        {
+            largePanelHolds = false;
+            TimeScript.r.forcePause();
+            largePanelHolds = true;
+        }
         TutorialPanels.placeIndicators(this, ui, (float)Platform.r.scheduler.time);
         // The time arrow that waited for the clock shows once the clock runs.
         if (indStep == 6 && TimeScript.r.play && currentStep == 7 && !largePanel.visible && !indContainer.child(6).visible && !shownOnce6)
@@ -397,6 +404,12 @@ public sealed partial class TutorialScript : Manager
         if (!tutorialActive) return;
         currentStep = Math.Clamp(s, 0, StepCount - 1);
         prefs.setInt("tutorialStep", currentStep);
+        // Back before the end, the guidance is not over any more.
+        if (indStep == EndGuidance && currentStep < StepCount - 2)
+        {
+            indStep = -1;
+            prefs.setInt("indStep", -1);
+        }
         setLimitations(false);
         openLargePanel();
     }

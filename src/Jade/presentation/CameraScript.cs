@@ -134,6 +134,7 @@ public sealed partial class CameraScript : Manager
             if (mayTurnAndZoom) twoTouch = false;
         }
         glide();
+        sideCamGlide();
     }
 
     void oneFinger(Touch t)

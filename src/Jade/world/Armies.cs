@@ -11,7 +11,8 @@ public sealed partial class WorldScript
     public void aiAggression()
     {
         var cd = conflictData;
-        if (!GlobalScript.r.currentEpisode.canBeAttacked || cd.battleType != 99) return;
+        // A break from the overlord announced but not yet arrived (enemyCity set, no type yet) counts as a conflict.
+        if (!GlobalScript.r.currentEpisode.canBeAttacked || cd.battleType != 99 || cd.enemyCity != 99) return;
         if (month < 60 || month < lastAiAttack + 96) return;
         bool vassal = !playerIsImperial();
         var rnd = Platform.r.random;
@@ -255,10 +256,11 @@ public sealed partial class WorldScript
         if (!announcePanel.visible) return;
         announcePanel.visible = false;
         conflictData.playerWon = false;
+        // The pause goes first: an ousting ends the game, and its panel holds the clock from then on.
+        TimeScript.r.returnPausePlay();
         handleBattleOutcome();
         SoundScript.r.playBattleLoose();
         conflictData = new ConflictData();
-        TimeScript.r.returnPausePlay();
         GlobalScript.r.save(0);
     }
 
@@ -286,12 +288,9 @@ public sealed partial class WorldScript
     {
         if (!announcePanel.visible || BattleScript.r.inBattle) return;
         var b = BattleScript.r;
-        if (conflictData.battleType >= 4)
-        {
-            if (worldOpen) forceCloseWorld();
-            b.firstBattleExplanation();
-        }
-        else b.startFader();
+        bool home = conflictData.battleType >= 4;
+        if (home && worldOpen) forceCloseWorld();
+        else if (!home) b.startFader();
         announcePanel.visible = false;
         var cs = ConstructionScript.r;
         cs.closeBldPanel();
@@ -301,6 +300,8 @@ public sealed partial class WorldScript
         SoundScript.r.playButtonPress();
         SoundScript.r.beginBattle();
         b.setupBattle(conflictData);
+        // The first battle ever is explained once, over its opening panel (abroad when the view has switched).
+        if (home) b.firstBattleExplanation();
     }
 
     /// <summary>Closes the map at once, without the pause between presses a player is held to.</summary>

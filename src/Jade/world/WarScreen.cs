@@ -115,13 +115,13 @@ public static class WarScreen
     static void buildAnnouncementPanel(UiModel ui)
     {
         var p = new UiPanel("battleAnnouncementPanel") { background = Opaque, border = Hud.Lacquer, rounding = 18 };
-        p.at(Anchor.Center, 0, 0, 820, 500);
+        p.at(Anchor.Center, 0, 0, 900, 500);
         p.visible = false;
         ui.root.add(p);
         var text = new UiLabel("battleAnnouncementText") { fontSize = 46, color = Hud.Ink, align = TextAlign.Center };
-        text.at(Anchor.Top, 0, 24, 760, 300);
+        text.at(Anchor.Top, 0, 24, 840, 300);
         p.add(text);
-        var surrender = button("surrenderButton", "投降", 38, Anchor.BottomLeft, 40, 36, 220, 96);
+        var surrender = button("surrenderButton", "投降", 38, Anchor.BottomLeft, 50, 36, 220, 96);
         surrender.onPress = () => WorldScript.r.surrender();
         p.add(surrender);
         var bribe = button("bribeButton", "", 38, Anchor.Bottom, 0, 36, 220, 96);
@@ -131,7 +131,7 @@ public static class WarScreen
         var caption = new UiLabel("bribeCaption", "贿赂") { fontSize = 26, color = Hud.Ink, align = TextAlign.Center };
         caption.at(Anchor.Bottom, 0, 136, 220, 36);
         bribe.add(caption);
-        var fight = button("fightButton", "<b>迎战！</b>  Enter", 38, Anchor.BottomRight, 40, 36, 260, 96);
+        var fight = button("fightButton", "<b>迎战！</b>  Enter", 38, Anchor.BottomRight, 50, 36, 260, 96);
         fight.color = White;
         fight.background = Hud.Lacquer;
         fight.onPress = () => WorldScript.r.goToBattle();

@@ -55,4 +55,22 @@ public sealed class GameViewTests : IDisposable
         Assert.True(view.worldMapOpen);
         WorldScript.r.worldMapOpen = false;
     }
+
+    [Fact]
+    public void the_great_project_stands_on_the_ground_at_the_middle_of_its_site()
+    {
+        // The canal city shows its sections from the start.
+        GlobalScript.r.selectedCamp = "Hangzhou sandbox";
+        GlobalScript.r.startCamp();
+        var gp = view.greatProject;
+        Assert.NotNull(gp);
+        var site = GlobalScript.r.greatProjectContainer!.Value;
+        Assert.Equal(site, gp!.site);
+        Assert.Same(GlobalScript.r.greatProjectStages, gp.stages);
+        Assert.Equal(cs.tileGrid[(site.x0 + site.x1) / 2, (site.z0 + site.z1) / 2].height, gp.ground);
+        Assert.Equal(GlobalScript.r.sceneryCityName(), gp.city);
+
+        GlobalScript.r.greatProjectStages.Clear();
+        Assert.Null(view.greatProject);
+    }
 }

@@ -259,4 +259,38 @@ public class FireTests
         f.place(0, nx, nz);
         Assert.Equal(new[] { (nx, nz) }, cs.fireCandidates(home));
     }
+
+    [Fact]
+    public void the_developer_fire_lights_the_nearest_home_that_can_spread_it_with_the_alert()
+    {
+        using var f = new FireTown();
+        var lonely = f.place(0, 10, 10);
+        var a = f.place(0, 20, 20);
+        var b = f.place(0, 22, 20);
+        f.complete();
+        f.t.f.moveView(11, 11);
+        Assert.StartsWith("A fire was started", DemoFire.start());
+        Assert.False(lonely.onFire);
+        Assert.True(a.onFire || b.onFire);
+        Assert.Contains("Fire!", f.lastMessage);
+        Assert.Equal(5, cs.fireStrength);
+    }
+
+    [Theory]
+    [InlineData(0.25f, true)]
+    [InlineData(0.26f, false)]
+    public void a_working_chimney_smokes_on_a_low_draw_and_an_idle_one_never(float draw, bool smokes)
+    {
+        using var f = new FireTown();
+        var home = f.place(1, 4, 4);
+        var idle = f.place(2, 8, 4);
+        f.complete();
+        cs.onOffBld(idle, false);
+        // Only the working home draws; the idle one is off without a draw.
+        f.rnd.next(draw, 0.0f);
+        cs.visualEffects();
+        Assert.Equal(smokes, cs.findBldObject(home.id)!.smoking);
+        Assert.False(cs.findBldObject(idle.id)!.smoking);
+        Assert.Equal(1, f.rnd.pending);
+    }
 }

@@ -17,7 +17,14 @@ public partial class LongRunTests
         var hall = cs.placedLbs.FirstOrDefault(l => isCityHall(l.type) && !l.ruins);
         if (hall == null)
         {
-            if (rnd.Next(3) == 0) placeAnywhere(t, rnd, 4);
+            // The small map's wood runs dry in some years; a hall lost then would stay lost, and the
+            // government would go unexercised for the rest of the run.
+            if (rnd.Next(3) == 0)
+            {
+                if (items.woodStockpile < 12) inv.changeStockpile("wood", 12, true);
+                if (items.stoneStockpile < 10) inv.changeStockpile("stone", 10, true);
+                placeAnywhere(t, rnd, 4);
+            }
         }
         else if (hall.constCompleted && !hall.onFire)
         {

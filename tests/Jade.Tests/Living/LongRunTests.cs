@@ -17,10 +17,10 @@ public partial class LongRunTests
     static readonly int[] placeable = { 0, 0, 0, 1, 1, 2, 33, 3, 3, 6, 7, 17, 13, 14, 15, 18, 19, 23, 21, 10, 8, 9, 5, 25, 29, 31, 30, 4, 22 };
 
     [Theory]
-    // Seeds whose ten years see enough battles and dispatches to exercise the war: fewer than half of
-    // all seeds do, and the quarterly random events take their draws from the same source.
+    // Seeds whose ten years exercise every block (the government's hires and actions, the war's battles
+    // and dispatches, enough collecting): of seeds 10 to 21, five do (10, 11, 12, 15, 17).
     [InlineData(12)]
-    [InlineData(14)]
+    [InlineData(15)]
     public void ten_years_of_random_play_keep_the_city_consistent(int seed)
     {
         using var t = new Town(40, seed);
@@ -145,7 +145,7 @@ public partial class LongRunTests
         if (rnd.Next(3) == 0) t.press("bldPanelClose");
     }
 
-    static void check(int m)
+    internal static void check(int m)
     {
         string at = "month " + m + ": ";
         var lbs = cs.placedLbs;

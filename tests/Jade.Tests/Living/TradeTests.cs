@@ -127,9 +127,17 @@ public class TradeTests
         Assert.Equal("Anxi\n<size=30>S <sprite=1>      B <sprite=5>", f.ui.text("tradeRoute_2"));
         var row = (int i) => f.ui.get<UiButton>("tradeRoute_" + i).background;
         Assert.Equal((StandardColors.r.lightGrey32, new Rgba(210, 210, 210), Rgba.White), (row(1), row(3), row(2)));
-        // Pressing the partner control again hides the list.
+        // The list stands in the deal panel's place; a month's refresh does not bring the deal panel over it.
+        Assert.False(f.ui.find("smallTradePanel")!.shown);
+        f.t.nextMonth();
+        Assert.False(f.ui.find("smallTradePanel")!.shown);
+        // Pressing the partner control again hides the list, and the deal panel is back.
         f.t.press("tradePartnerButton");
         Assert.False(f.ui.find("tradeRoutesPanel")!.shown);
+        Assert.True(f.ui.find("smallTradePanel")!.shown);
+        f.t.press("tradePartnerButton");
+        Assert.True(f.ui.closeTopmost());
+        Assert.True(f.ui.find("smallTradePanel")!.shown && f.ui.find("bldPanel")!.shown);
     }
 
     public static IEnumerable<object[]> prices() => new[]
@@ -279,5 +287,18 @@ public class TradeTests
         cs.updateTradeRoutes();
         Assert.Equal((1, true, f.a), (f.a.tradeCity, f.world[1].trading, f.world[1].lb));
         Assert.Equal((99, 0, false), (f.b.tradeCity, f.b.nextProduction, f.world[2].trading));
+    }
+
+    [Fact]
+    public void a_station_that_burns_down_ends_its_partnership_and_its_panel_offers_no_deals()
+    {
+        using var f = new TradeTown();
+        f.choose(f.a, 1);
+        cs.fireStrength = 1;
+        cs.startLocalFire(f.a);
+        Assert.False(f.ui.find("smallTradePanel")!.shown);   // a burning station shows its fire, not its deals
+        cs.bldDestruction(f.a);
+        Assert.Equal((99, false, (LocalBuilding?)null), (f.a.tradeCity, f.world[1].trading, f.world[1].lb));
+        Assert.Equal("", f.choose(f.b, 1));
     }
 }

@@ -59,10 +59,37 @@ public sealed class LogicBattleSource : IBattleSource
         };
     }
 
+    /// <summary>Where each arrow in flight was first seen: the start of the arc it is drawn along.</summary>
+    readonly Dictionary<BattleScript.ArrowModel, Vector3> starts = new();
+
     public void arrows(List<ArrowView> into)
     {
-        if (b is not { } s || !s.soldierContainerShown) return;
+        if (b is not { } s || !s.soldierContainerShown)
+        {
+            starts.Clear();
+            return;
+        }
+        if (s.arrows.Count == 0) starts.Clear();
         foreach (var a in s.arrows)
-            if (!a.g.removed) into.Add(new ArrowView(a.g.position, a.g.direction));
+        {
+            if (a.g.removed) continue;
+            if (!starts.TryGetValue(a.g, out var from)) starts[a.g] = from = a.g.position;
+            into.Add(arced(from, a.g.position, a.target));
+        }
+    }
+
+    /// <summary>
+    /// An arrow flies straight at its mark in the game; drawn, it rises along a gentle arc over the same
+    /// ground track, a fifth of its range high at most, and points along the arc.
+    /// </summary>
+    public static ArrowView arced(Vector3 from, Vector3 at, Vector3 target)
+    {
+        float range = Vector3.Distance(from, target);
+        if (range < 0.01f) return new ArrowView(at, target - from);
+        float t = Math.Clamp(1 - Vector3.Distance(at, target) / range, 0, 1);
+        float rise = 0.2f * range;
+        var lift = new Vector3(0, rise * 4 * t * (1 - t), 0);
+        var tangent = (target - from) + new Vector3(0, rise * 4 * (1 - 2 * t), 0);
+        return new ArrowView(at + lift, tangent);
     }
 }

@@ -45,13 +45,17 @@ public sealed partial class ConstructionScript
             if (!isResidence(lb.type) || lb.ruins || lb.onFire || !lb.constCompleted) continue;
             if (checkAccess(lb, "inspector")) continue;
             if (rnd.value() <= 0.8f) continue;
-            UIScript.r.message("Fire!", "这座城市的一户人家着火了！熊熊大火现在可能会蔓延到附近的其他建筑物，除非它们有消防站的保护。", 0, "", false);
+            announceFire();
             fireStrength = rnd.range(2, 9);
             lastDisasterTime = month;
             startLocalFire(lb);
             return;
         }
     }
+
+    /// <summary>The alert in the message list that a home has caught fire.</summary>
+    public static void announceFire() =>
+        UIScript.r.message("Fire!", "这座城市的一户人家着火了！熊熊大火现在可能会蔓延到附近的其他建筑物，除非它们有消防站的保护。", 0, "", false);
 
     /// <summary>Sets one building alight; the first home of a fire counts against its strength too.</summary>
     public void startLocalFire(LocalBuilding lb)

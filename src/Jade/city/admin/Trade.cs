@@ -96,8 +96,8 @@ public sealed partial class ConstructionScript
         city.trading = true;
         city.lb = lb;
         SoundScript.r.playButtonPress();
-        displayBldPanel(lb);
         tradeRoutesPanel.visible = false;
+        displayBldPanel(lb);
         GlobalScript.r.save(0);
     }
 

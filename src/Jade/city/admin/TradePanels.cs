@@ -36,9 +36,9 @@ public sealed partial class ConstructionScript
         ui.get<UiButton>("tradeRoutesClose").onPress = () =>
         {
             SoundScript.r.playClosePanel();
-            tradeRoutesPanel.visible = false;
+            closeTradeRoutesPanel();
         };
-        ui.closablePanels.Add((tradeRoutesPanel, () => tradeRoutesPanel.visible = false));
+        ui.closablePanels.Add((tradeRoutesPanel, closeTradeRoutesPanel));
     }
 
     // ---- the partner list ----
@@ -56,14 +56,23 @@ public sealed partial class ConstructionScript
         if (tradeRoutesPanel.visible)
         {
             SoundScript.r.playClosePanel();
-            tradeRoutesPanel.visible = false;
+            closeTradeRoutesPanel();
             return;
         }
         closeSpecialPanels();
         SoundScript.r.playButtonPress();
+        // The list takes the deal panel's place while it is open.
+        smallTradePanel.visible = false;
         tradeRoutesPanel.visible = true;
         tradeRoutesPanel.toFront();
         updateTradeRoutesPanel();
+    }
+
+    /// <summary>Hides the partner list; the open station's deal panel comes back in its place.</summary>
+    void closeTradeRoutesPanel()
+    {
+        tradeRoutesPanel.visible = false;
+        if (bldPanelOpen && currentLb is { type: 20, ruins: false, onFire: false, constCompleted: true }) openSmallTradePanel();
     }
 
     /// <summary>One row per city of the campaign that is on the map and not the player's own, in city order.</summary>
@@ -111,7 +120,7 @@ public sealed partial class ConstructionScript
     /// <summary>Shows the deal panel of the open station beside its building panel.</summary>
     public void openSmallTradePanel()
     {
-        smallTradePanel.visible = true;
+        smallTradePanel.visible = !tradeRoutesPanel.visible;
         updateSmallTradePanel();
     }
 

@@ -1,0 +1,66 @@
+using Jade.Desktop.Input;
+using Raylib_cs;
+
+namespace Jade.Desktop.Tests;
+
+/// <summary>
+/// Keys press the very buttons the mouse presses: pause and speed go through the time control, with its
+/// click, and do nothing while that control is not on screen.
+/// </summary>
+[Collection("city view")]
+public sealed class KeyMapTests : IDisposable
+{
+    readonly GameHost host;
+    readonly string dir = Path.Combine(Path.GetTempPath(), "jade-keys-" + Guid.NewGuid().ToString("N"));
+
+    public KeyMapTests()
+    {
+        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 3 });
+        // A sandbox city in plain play: no tutorial or story holding the clock.
+        GlobalScript.r.selectedCamp = "Beijing sandbox";
+        GlobalScript.r.startCamp();
+        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
+        var b = host.Ui.get<UiButton>("timeButton");
+        Assert.True(b.shown && b.interactable && !TimeScript.r.forced, "the time control is not in plain play");
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    static void press(KeyboardKey key) => KeyMap.Table.Single(b => b.keys.Contains(key)).act(0.016f);
+
+    [Theory]
+    [InlineData(KeyboardKey.Space)]
+    [InlineData(KeyboardKey.F)]
+    public void a_time_key_does_what_its_button_does_with_the_buttons_click(KeyboardKey key)
+    {
+        var time = TimeScript.r;
+        var before = (time.play, time.timeSpeed);
+        host.Audio!.effects.Clear();
+        press(key);
+        var byKey = (time.play, time.timeSpeed);
+        var keyClicks = host.Audio.effects.ToList();
+        Assert.NotEqual(before, byKey);
+
+        // The same again by the button: back where it was, with the same sound.
+        host.Audio.effects.Clear();
+        host.Ui.press(key == KeyboardKey.Space ? "timeButton" : "speedButton");
+        Assert.Equal(before, (time.play, time.timeSpeed));
+        Assert.NotEmpty(keyClicks);
+        Assert.Equal(host.Audio.effects, keyClicks);
+    }
+
+    [Fact]
+    public void a_time_key_does_nothing_while_the_time_control_is_hidden()
+    {
+        var time = TimeScript.r;
+        var before = (time.play, time.timeSpeed);
+        host.Ui.get<UiButton>("timeButton").visible = false;
+        press(KeyboardKey.Space);
+        press(KeyboardKey.F);
+        Assert.Equal(before, (time.play, time.timeSpeed));
+    }
+}
