@@ -325,8 +325,8 @@ public static class GameWindow
             {
                 foreach (var l in levels)
                 {
-                    var sorted = times[l].OrderBy(t => t).ToList();
-                    log.write($"Bench levels: quality {l}: median {sorted[sorted.Count / 2]:F2} ms, 95th percentile {sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.95) - 1)]:F2} ms over {sorted.Count} frames");
+                    var s = FrameStats.of(times[l]);
+                    log.write($"Bench levels: quality {l}: median {s.median:F2} ms, 95th percentile {s.p95:F2} ms over {s.count} frames");
                 }
                 return true;
             }
