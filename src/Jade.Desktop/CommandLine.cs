@@ -3,7 +3,7 @@ namespace Jade.Desktop;
 /// <summary>The program's flags. Unknown flags or missing values give a message, never a guess.</summary>
 public static class CommandLine
 {
-    public enum Mode { Play, Help, PaintMap, Gallery, CheckDisplay }
+    public enum Mode { Play, Help, PaintMap, Gallery, CheckDisplay, BenchFloor }
 
     public sealed record Parsed(Mode mode, DesktopOptions options, string? mapName, string? error);
 
@@ -21,7 +21,10 @@ public static class CommandLine
           --screenshot FILE      render --frames frames, write a PNG of the window to FILE and exit
           --frames N             frames to render before the screenshot (default 60)
           --bench                render a few hundred frames without a frame cap, print the median
-                                 and 95th-percentile frame time in milliseconds, and exit
+                                 and 95th-percentile frame time in milliseconds against the floor
+                                 (see --bench-floor, measured first in the same run), and exit
+          --bench-floor          open the same window, only clear and present it a few hundred times,
+                                 print the same figures and the time to its first frame, and exit
           --bench-levels         measure quality levels 1, 2 and 4 side by side in one run, in turns of 30 frames,
                                  and print each one's median and 95th-percentile frame time
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
@@ -30,6 +33,8 @@ public static class CommandLine
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
           --town N               grow a town of N buildings around the view at start, a city hall and a
                                  palace among them (a developer aid)
+          --panel NAME           open a panel at start (a developer aid, e.g. with --bench): hall (the city
+                                 hall), trade (the trade routes) or build (the build menu)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --great-project N      build the city's great project N stages on at start and look at its site (a developer aid)
@@ -38,10 +43,12 @@ public static class CommandLine
           --screenshot-on WHEN   with --screenshot: take it when a battle comes to this moment instead: arrows
                                  (in flight) or closing (the closing panel shown); --frames is the latest
           --fire                 set a home near the view alight, with the strength to spread (a developer aid)
+          --ships                send the city's ships out and look over the harbour at the first (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
-                                 home (in the city, with towers), victory, defeat, looks (every soldier's
-                                 look and pose side by side), or raid (a raid on the city two months away,
-                                 with both its warnings)
+                                 settlement (abroad against the first foreign settlement), home (in the
+                                 city, with towers), victory, defeat, looks (every soldier's look and pose
+                                 side by side), or raid (a raid on the city two months away, with both
+                                 its warnings)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
           --gallery-view VIEW    what the gallery opens on: all, row1 … row5, looks, city (two hundred
@@ -104,6 +111,7 @@ public static class CommandLine
                     break;
                 }
                 case "--bench": o = o with { bench = true }; break;
+                case "--bench-floor": mode = Mode.BenchFloor; o = o with { bench = true }; break;
                 case "--bench-levels": o = o with { benchLevels = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
@@ -124,6 +132,13 @@ public static class CommandLine
                 {
                     if (!int.TryParse(value(), out int n) || n < 1 || n > 2000) return fail("--town needs a number of buildings from 1 to 2000");
                     o = o with { town = n };
+                    break;
+                }
+                case "--panel":
+                {
+                    string? v = value();
+                    if (v == null || !GameWindow.PanelNames.Contains(v)) return fail("--panel needs one of: " + string.Join(", ", GameWindow.PanelNames));
+                    o = o with { panel = v };
                     break;
                 }
                 case "--goods":
@@ -159,6 +174,7 @@ public static class CommandLine
                     break;
                 }
                 case "--fire": o = o with { fire = true }; break;
+                case "--ships": o = o with { ships = true }; break;
                 case "--battle":
                 {
                     string? v = value();

@@ -17,6 +17,8 @@ public sealed record DesktopOptions
     public string? campaign { get; init; }
     /// <summary>A developer aid: grow a town of this many buildings at start (0: none).</summary>
     public int town { get; init; }
+    /// <summary>A developer aid: open this panel at start ("hall", "trade" or "build"), or null.</summary>
+    public string? panel { get; init; }
     /// <summary>A developer aid: this many of every good in the stockpile at start, with room for them (0: as saved).</summary>
     public int goods { get; init; }
     /// <summary>A developer aid: post the story messages that need no city at start.</summary>
@@ -27,6 +29,8 @@ public sealed record DesktopOptions
     public int randomEvents { get; init; }
     /// <summary>Developer aid: a home near the view catches fire at start.</summary>
     public bool fire { get; init; }
+    /// <summary>A developer aid: the city's ships set out at once, and the view looks over the harbour at the first.</summary>
+    public bool ships { get; init; }
     /// <summary>A developer aid: months of play run through before the first frame (0: none).</summary>
     public int months { get; init; }
     /// <summary>A developer aid: begin a battle of this kind (see the --battle flag), or null.</summary>

@@ -30,6 +30,15 @@ public static class GameWindow
         if (logFile.problem != null) Console.Error.WriteLine(logFile.problem);
 
         if (!openWindow(o, "玉府 Jade Prefecture", logFile.write)) return 1;
+        // The floor is measured first, in the same window, and its time left out of the start-up.
+        FrameStats? floor = null;
+        double floorMs = 0;
+        if (o.bench)
+        {
+            long f0 = Stopwatch.GetTimestamp();
+            floor = BenchFloor.measure();
+            floorMs = Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
+        }
 
         Action<string> logLine = Console.WriteLine;
         var audio = new RaylibAudio();
@@ -52,8 +61,14 @@ public static class GameWindow
             Jade.GlobalScript.r.startCamp();
             if (Jade.GlobalScript.r.episodePanel.visible) Jade.GlobalScript.r.closeEpisodePanel();
         }
-        if (o.town > 0) host.Log.write("Demo town: " + DemoTown.build(o.town, Jade.Platform.r.random) + " buildings placed");
+        if (o.town > 0)
+        {
+            int placed = DemoTown.build(o.town, Jade.Platform.r.random);
+            host.Log.write($"Demo town on the map of {Jade.GlobalScript.r.currentEpisode.cityName}: {placed} of {o.town} buildings placed"
+                           + (placed < o.town ? " (the free ground ran out)" : ""));
+        }
         if (o.goods > 0) giveGoods(o.goods);
+        if (o.panel != null) openPanel(o.panel);
         if (o.storyMessages)
             foreach (var t in StoryMessages) Jade.GlobalScript.r.applyEpisodeModifier(new Jade.GlobalScript.EpisodeModifier(t, 0, 0));
         if (o.months > 0) host.Log.write("Months passed before the first frame: " + passMonths(host, o.months));
@@ -65,6 +80,7 @@ public static class GameWindow
             host.Log.write("Random events drawn: " + o.randomEvents + ", messages posted: " + (Jade.UIScript.r.messageContainer.childCount - before));
         }
         if (o.fire) host.Log.write(DemoFire.start());
+        if (o.ships) host.Log.write(harbourView());
         if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle, n => passMonths(host, n)));
         if (o.quality > 0)
         {
@@ -73,7 +89,7 @@ public static class GameWindow
             Jade.GlobalScript.r.checkFps = false;
         }
         // A player meets the start screen; the developer aids that set a city up go straight to it.
-        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.months > 0 || o.storyMessages || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
+        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.panel != null || o.months > 0 || o.storyMessages || o.ships || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
         int exit = 0;
@@ -84,7 +100,7 @@ public static class GameWindow
         try
         {
             layers.load(ctx);
-            exit = loop(o, host, display, capture, ctx, layers, ui, pointer);
+            exit = loop(o, host, display, capture, ctx, layers, ui, pointer, floor, floorMs);
         }
         finally
         {
@@ -96,6 +112,20 @@ public static class GameWindow
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>The panels --panel opens, by the names it takes.</summary>
+    public static readonly string[] PanelNames = { "hall", "trade", "build" };
+
+    static void openPanel(string name)
+    {
+        var cs = Jade.ConstructionScript.r;
+        switch (name)
+        {
+            case "hall": cs.openCityHallPanel(); break;
+            case "trade": cs.openTradeRoutesPanel(); break;
+            case "build": cs.openBldCatPanel(); break;
+        }
     }
 
     static readonly string[] Goods = { "food", "tea", "silk", "wood", "stone", "iron", "weapon", "sculpture" };
@@ -126,6 +156,26 @@ public static class GameWindow
         Jade.CameraScript.r.position = new Vector3((site.x0 + site.x1 + 1) * 0.5f + cs.xOffset, 0, (site.z0 + site.z1 + 1) * 0.5f + cs.zOffset);
     }
 
+    /// <summary>Every ship of the city sets out, already in its harbour, and the view looks at the first.</summary>
+    static string harbourView()
+    {
+        var ships = Jade.WalkerScript.r.ships;
+        if (ships.Count == 0) return "Ships: this city has none";
+        foreach (var s in ships)
+        {
+            // On the first point inside the harbour, sailing on to the next.
+            s.active = true;
+            s.g.visible = true;
+            s.g.place(s.path[1]);
+            s.nextNode = Math.Min(2, s.path.Count - 1);
+            s.g.lookAt(s.path[s.nextNode]);
+        }
+        var at = ships[0].g.position;
+        var cs = Jade.ConstructionScript.r;
+        Jade.CameraScript.r.position = new Vector3(at.X + cs.xOffset, 0, at.Z + cs.zOffset);
+        return "Ships: " + ships.Count + " under way, the view on the first at " + at.X + ", " + at.Z;
+    }
+
     /// <summary>Lets the city live n months at its own pace; stops early when time stands still (a panel that pauses it).</summary>
     static int passMonths(GameHost host, int n)
     {
@@ -150,7 +200,9 @@ public static class GameWindow
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(windowFlags(o));
+        var flags = windowFlags(o);
+        multisampled = flags.HasFlag(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(MinWidth, o.width), Math.Max(MinHeight, o.height), title);
         if (!Raylib.IsWindowReady())
         {
@@ -163,9 +215,14 @@ public static class GameWindow
         return true;
     }
 
-    // Multisampling smooths the edges of buildings and panel borders; where it is missing the window opens without it.
+    /// <summary>Whether the window was opened asking for multisampling.</summary>
+    public static bool multisampled { get; private set; }
+
+    // Multisampling smooths the edges of buildings and panel borders; where it is missing the window opens
+    // without it. A software renderer pays for every sample on the processor (the clear and the resolve
+    // alone cost about three empty frames), so there the window opens with one sample.
     public static ConfigFlags windowFlags(DesktopOptions o) =>
-        o.noMsaa ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        o.noMsaa || DisplayCheck.softwareRenderer ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
 
     /// <summary>The renderer's camera for the game's rig: the side camera looking at the rig's base point.</summary>
     public static Camera3D cameraOf(CameraScript cam) => new()
@@ -178,8 +235,9 @@ public static class GameWindow
     };
 
     static int loop(DesktopOptions o, GameHost host, RaylibDisplay display, FrameCapture capture, RenderContext ctx,
-        SceneLayers layers, UiRenderer ui, PointerInput pointer)
+        SceneLayers layers, UiRenderer ui, PointerInput pointer, FrameStats? floor, double floorMs)
     {
+        double startMs = 0;
         var times = new List<double>();
         var seenErrors = new HashSet<string>();
         int frame = 0;
@@ -225,6 +283,7 @@ public static class GameWindow
             }
             finally { Raylib.EndDrawing(); }
             if (last) return 0;
+            if (frame == 1) startMs = BenchFloor.sinceStart() - floorMs;
             if (o.benchLevels)
             {
                 if (levelBench.frame(frame, Stopwatch.GetElapsedTime(t0).TotalMilliseconds, display, host.Log)) return 0;
@@ -233,7 +292,7 @@ public static class GameWindow
             if (o.bench && frame > BenchWarmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             if (o.bench && times.Count >= BenchFrames)
             {
-                report(times, host.Log);
+                report(times, host.Log, floor, startMs);
                 return 0;
             }
             if (!o.bench && !o.benchLevels && o.screenshotFile == null && o.frames > 0 && frame >= o.frames) return 0;
@@ -266,8 +325,8 @@ public static class GameWindow
             {
                 foreach (var l in levels)
                 {
-                    var sorted = times[l].OrderBy(t => t).ToList();
-                    log.write($"Bench levels: quality {l}: median {sorted[sorted.Count / 2]:F2} ms, 95th percentile {sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.95) - 1)]:F2} ms over {sorted.Count} frames");
+                    var s = FrameStats.of(times[l]);
+                    log.write($"Bench levels: quality {l}: median {s.median:F2} ms, 95th percentile {s.p95:F2} ms over {s.count} frames");
                 }
                 return true;
             }
@@ -343,10 +402,17 @@ public static class GameWindow
         return down < cam.fieldOfView * MathF.PI / 360f + 0.05f;
     }
 
-    static void report(List<double> times, GameLog log)
+    static void report(List<double> times, GameLog log, FrameStats? floor, double startMs)
     {
         var s = FrameStats.of(times);
-        string line = $"Bench: {s.count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Quality.level}: median {s.median:F2} ms, 95th percentile {s.p95:F2} ms";
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        string line = $"Bench: {s.count} frames at {w}x{h}, quality {Quality.level}, {(multisampled ? "multisampled" : "one sample")}: median {s.median:F2} ms, 95th percentile {s.p95:F2} ms";
+        if (floor is FrameStats f)
+        {
+            var (rm, rp) = BenchFloor.ratio(s, f);
+            line += $"; floor median {f.median:F2} ms, 95th percentile {f.p95:F2} ms; against the floor: median {rm:F1}x, 95th percentile {rp:F1}x";
+        }
+        line += $"; first frame {startMs:F0} ms after start";
         log.write(line);
     }
 }

@@ -21,6 +21,8 @@ public static class Program
                 return Modes.PaintMapMode.Run(p.mapName!, o);
             case CommandLine.Mode.CheckDisplay:
                 return Devices.DisplayCheck.probe(o);
+            case CommandLine.Mode.BenchFloor:
+                return BenchFloor.run(o) ? 0 : 1;
             case CommandLine.Mode.Gallery:
                 return Modes.GalleryMode.Run(o);
             default:

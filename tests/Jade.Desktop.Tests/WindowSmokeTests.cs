@@ -73,7 +73,7 @@ public class WindowSmokeTests
         var first = DesktopProcess.run(Timeout, "--data-dir", data, "--town", "12", "--screenshot", dir.file("a.png"), "--frames", "40");
         Assert.True(first.exitCode == 0, first.stdout + first.stderr);
         string firstLog = logIn(data);
-        Assert.Contains("Demo town: 12 buildings placed", firstLog);
+        Assert.Contains("12 of 12 buildings placed", firstLog);
         string left = lastCityLine(firstLog);
 
         var second = screenshot(dir, dir.file("b.png"), frames: 5);
@@ -140,7 +140,7 @@ public class CommandLineTests
     {
         var r = DesktopProcess.run(TimeSpan.FromMinutes(1), "--help");
         Assert.Equal(0, r.exitCode);
-        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--bench-levels", "--width", "--height", "--no-msaa", "--campaign", "--town", "--goods", "--story-messages", "--great-project", "--random-events", "--months", "--paint-map", "--gallery", "--check-display" })
+        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--bench-levels", "--bench-floor", "--panel", "--width", "--height", "--no-msaa", "--campaign", "--town", "--goods", "--story-messages", "--great-project", "--random-events", "--months", "--paint-map", "--gallery", "--check-display" })
             Assert.Contains(flag, r.stdout);
     }
 

@@ -19,6 +19,11 @@ public sealed class TestGame : IDisposable
     /// <summary>A game in the first city; the tutorial that runs there is left unless <paramref name="tutorial"/> asks for it.</summary>
     public TestGame(int seed = 1, string? dataDir = null, bool tutorial = false, IRandom? random = null)
     {
+        // A test that closed a game without disposing it (a player quitting, then starting again) still
+        // answers for what that game logged.
+        var earlier = latest;
+        latest = this;
+        if (earlier is { disposed: false, checkedLog: false }) earlier.checkLog();
         this.tutorial = tutorial;
         dir = dataDir ?? Path.Combine(Path.GetTempPath(), "jade-test-" + Guid.NewGuid().ToString("N"));
         this.random = random;
@@ -54,8 +59,15 @@ public sealed class TestGame : IDisposable
         if (!tutorial && TutorialScript.r.tutorialActive) TutorialScript.r.leaveTutorial();
     }
 
+    static TestGame? latest;
+    bool checkedLog;
+
     /// <summary>Fails now if the games so far logged an error the test did not declare.</summary>
-    public void checkLog() => LoggedErrors.check(errors, allowed);
+    public void checkLog()
+    {
+        checkedLog = true;
+        LoggedErrors.check(errors, allowed);
+    }
 
     public void Dispose()
     {

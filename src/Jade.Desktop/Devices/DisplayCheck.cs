@@ -18,6 +18,17 @@ public static class DisplayCheck
     /// <summary>The copy's exit codes when its window could not open, or opened with too old an OpenGL.</summary>
     const int NoWindow = 3, OldOpenGl = 4;
     static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(10);
+    const string RendererLine = "OpenGL renderer: ";
+
+    /// <summary>
+    /// Whether the check found OpenGL drawn by the processor (Mesa's llvmpipe or softpipe, and the like).
+    /// False until <see cref="problem"/> has run, or where the renderer could not be named.
+    /// </summary>
+    public static bool softwareRenderer { get; private set; }
+
+    /// <summary>Whether an OpenGL renderer's name is one of the software renderers.</summary>
+    public static bool isSoftware(string renderer) =>
+        Regex.IsMatch(renderer, @"llvmpipe|softpipe|swrast|software rasterizer|swiftshader|basic render driver|generic gdi|lavapipe", RegexOptions.IgnoreCase);
 
     /// <summary>Null when a window opens; else the message for the player, in Chinese and English.</summary>
     public static string? problem(DesktopOptions o)
@@ -29,6 +40,8 @@ public static class DisplayCheck
         var probe = runProbe(o);
         if (probe == null) return null;   // the copy could not be started: let the window try itself
         var (code, output) = probe.Value;
+        var named = Regex.Match(output, "^" + RendererLine + "(.*)$", RegexOptions.Multiline);
+        softwareRenderer = named.Success && isSoftware(named.Groups[1].Value);
         if (code == 0) return null;
         string detail = glfwErrors(output);
         if (code == -1) return "玉府无法打开窗口：显示器没有回应。\nJade Prefecture can't open its window: the display did not answer within "
@@ -112,6 +125,7 @@ public static class DisplayCheck
         Raylib.InitWindow(GameWindow.MinWidth, GameWindow.MinHeight, "玉府");
         if (!Raylib.IsWindowReady()) return NoWindow;
         var gl = Rlgl.GetVersion();
+        Console.WriteLine(RendererLine + rendererName());
         Raylib.CloseWindow();
         if (gl is GlVersion.OpenGl11 or GlVersion.OpenGl21)
         {
@@ -119,5 +133,18 @@ public static class DisplayCheck
             return OldOpenGl;
         }
         return 0;
+    }
+
+    /// <summary>The current OpenGL context's renderer name, or "" where it can't be asked.</summary>
+    static unsafe string rendererName()
+    {
+        const int GlRenderer = 0x1F01;
+        string lib = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad(lib, out var h)) return "";
+        if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(h, "glGetString", out var f)) return "";
+        var get = (delegate* unmanaged<int, byte*>)f;
+        byte* name = get(GlRenderer);
+        return name == null ? "" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)name) ?? "";
     }
 }

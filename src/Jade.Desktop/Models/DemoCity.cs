@@ -19,7 +19,13 @@ public sealed class DemoCity : ICitySource
     {
         var rnd = new Random(seed);
         // Residences are most of a city; the rest spread over all other types.
-        int[] common = { 0, 0, 1, 1, 1, 2, 2, 33, 3, 5, 28, 6, 10, 13, 21, 8, 29, 9, 25 };
+        int[] common =
+        {
+            BldType.Shack, BldType.Shack, BldType.House, BldType.House, BldType.House, BldType.TownHouse,
+            BldType.TownHouse, BldType.Manor, BldType.Market, BldType.Tree, BldType.BlossomTree, BldType.Farm,
+            BldType.Warehouse, BldType.LumberMill, BldType.FireStation, BldType.Park, BldType.Pavilion,
+            BldType.Monument, BldType.Square,
+        };
         int cols = (int)MathF.Ceiling(MathF.Sqrt(count));
         const int cell = 5;
         extent = cols * cell + 2;

@@ -26,10 +26,27 @@ public static class GalleryMode
     {
         int[][] groups =
         {
-            new[] { 0, 1, 2, 33, 3, 10, 20, 21, 9, 29, 5, 28 },
-            new[] { 4, 26, 27, 11, 12, 22 },
-            new[] { 31, 25, 6, 7, 17, 8, 13 },
-            new[] { 14, 15, 16, 18, 19, 30, 23, 24, 32 },
+            new int[]
+            {
+                BldType.Shack, BldType.House, BldType.TownHouse, BldType.Manor, BldType.Market, BldType.Warehouse,
+                BldType.TradeStation, BldType.FireStation, BldType.Monument, BldType.Pavilion, BldType.Tree,
+                BldType.BlossomTree,
+            },
+            new int[]
+            {
+                BldType.CityHall, BldType.CityHall2, BldType.CityHall3, BldType.Pagoda, BldType.Palace,
+                BldType.Temple,
+            },
+            new int[]
+            {
+                BldType.GateTower, BldType.Square, BldType.Farm, BldType.SilkFarm, BldType.TeaGarden, BldType.Park,
+                BldType.LumberMill,
+            },
+            new int[]
+            {
+                BldType.Quarry, BldType.Smelter, BldType.Fishery, BldType.SculptorWorkshop, BldType.Armoury,
+                BldType.Mint, BldType.Barracks, BldType.Tower, BldType.WorkCamp,
+            },
         };
         var rows = new List<Row>();
         int z = 0;
@@ -59,18 +76,18 @@ public static class GalleryMode
             looks.Add(e);
             lx += e.size.w + 1;
         }
-        add(1, Form.construction, Look.normal, "施工");
-        add(1, Form.built, Look.inactive, "停用");
-        add(1, Form.built, Look.tinted, "市场范围", new Color((byte)230, (byte)200, (byte)0, (byte)255));
-        add(1, Form.built, Look.ghostOk, "可放置");
-        add(1, Form.built, Look.ghostBad, "不可放置");
-        add(1, Form.built, Look.burning, "着火");
-        add(1, Form.ruin, Look.normal, "废墟");
-        add(19, Form.construction, Look.normal, "施工");
-        add(19, Form.built, Look.burning, "着火");
-        add(19, Form.ruin, Look.normal, "废墟");
-        add(22, Form.construction, Look.normal, "施工");
-        add(22, Form.ruin, Look.normal, "废墟");
+        add(BldType.House, Form.construction, Look.normal, "施工");
+        add(BldType.House, Form.built, Look.inactive, "停用");
+        add(BldType.House, Form.built, Look.tinted, "市场范围", new Color((byte)230, (byte)200, (byte)0, (byte)255));
+        add(BldType.House, Form.built, Look.ghostOk, "可放置");
+        add(BldType.House, Form.built, Look.ghostBad, "不可放置");
+        add(BldType.House, Form.built, Look.burning, "着火");
+        add(BldType.House, Form.ruin, Look.normal, "废墟");
+        add(BldType.Armoury, Form.construction, Look.normal, "施工");
+        add(BldType.Armoury, Form.built, Look.burning, "着火");
+        add(BldType.Armoury, Form.ruin, Look.normal, "废墟");
+        add(BldType.Temple, Form.construction, Look.normal, "施工");
+        add(BldType.Temple, Form.ruin, Look.normal, "废墟");
         rows.Add(new Row("looks", looks, z, 4, lx - 1));
         return rows;
     }

@@ -43,18 +43,25 @@ public static class DemoTown
                     break;
                 }
         }
-        // Square rings around the centre, four tiles apart, so roads have room between blocks.
-        for (int ring = 0; ring < g && placed < n; ring++)
+        // Square rings around the centre, four tiles apart, so roads have room between blocks; where the
+        // ground runs out before the town is whole, the gaps are filled two tiles apart, then tile by tile.
+        foreach (int step in new[] { 4, 2, 1 })
         {
-            for (int i = -ring; i <= ring && placed < n; i++)
-                foreach (var (dx, dz) in new[] { (i, -ring), (i, ring), (-ring, i), (ring, i) })
-                {
-                    if (placed >= n) break;
-                    if (ring > 0 && Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
-                    int x = cx + dx * 4, z = cz + dz * 4;
-                    if (x < 1 || z < 1 || x >= g - 1 || z >= g - 1) continue;
-                    if (tryPlace(mix[random.range(0, mix.Length - 1)], x, z) || tryPlace(0, x, z)) placed++;
-                }
+            int reach = g / step;
+            for (int ring = 0; ring < reach && placed < n; ring++)
+            {
+                for (int i = -ring; i <= ring && placed < n; i++)
+                    foreach (var (dx, dz) in new[] { (i, -ring), (i, ring), (-ring, i), (ring, i) })
+                    {
+                        if (placed >= n) break;
+                        if (ring > 0 && Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
+                        int x = cx + dx * step, z = cz + dz * step;
+                        if (x < 1 || z < 1 || x >= g - 1 || z >= g - 1) continue;
+                        if (step < 4 && !free(x, z)) continue;
+                        // A shack where the building drawn does not fit.
+                        if (tryPlace(mix[random.range(0, mix.Length - 1)], x, z) || tryPlace(BldType.Shack, x, z)) placed++;
+                    }
+            }
         }
         cam.position = home;
         // Show the town standing, with nothing of the placing left on screen.
@@ -70,6 +77,9 @@ public static class DemoTown
         UIScript.r.infoBoxObj.visible = false;
         inv.updateAllValueUIs();
         return placed;
+
+        // A quick look before trying to place: a tile already built on or not buildable takes nothing.
+        bool free(int x, int z) => cs.tileGrid[x, z] is { clear: true, alwaysBlocked: false };
 
         bool tryPlace(int type, int x, int z)
         {

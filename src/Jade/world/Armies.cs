@@ -11,7 +11,8 @@ public sealed partial class WorldScript
     public void aiAggression()
     {
         var cd = conflictData;
-        if (!GlobalScript.r.currentEpisode.canBeAttacked || cd.battleType != 99) return;
+        // A break from the overlord announced but not yet arrived (enemyCity set, no type yet) counts as a conflict.
+        if (!GlobalScript.r.currentEpisode.canBeAttacked || cd.battleType != 99 || cd.enemyCity != 99) return;
         if (month < 60 || month < lastAiAttack + 96) return;
         bool vassal = !playerIsImperial();
         var rnd = Platform.r.random;
@@ -255,10 +256,11 @@ public sealed partial class WorldScript
         if (!announcePanel.visible) return;
         announcePanel.visible = false;
         conflictData.playerWon = false;
+        // The pause goes first: an ousting ends the game, and its panel holds the clock from then on.
+        TimeScript.r.returnPausePlay();
         handleBattleOutcome();
         SoundScript.r.playBattleLoose();
         conflictData = new ConflictData();
-        TimeScript.r.returnPausePlay();
         GlobalScript.r.save(0);
     }
 

@@ -21,4 +21,16 @@ public class DemoTownTests
         Assert.Single(ConstructionScript.r.placedLbs, lb => lb.type == BldType.Palace);
         Assert.DoesNotContain(g.host.Log.Lines, l => l.StartsWith("ERROR"));
     }
+
+    [Theory]
+    [InlineData(300)]
+    [InlineData(400)]
+    public void a_large_town_is_as_large_as_asked(int n)
+    {
+        using var g = new TestGame(seed: 7);
+        // The first city's ground, four tiles apart, holds fewer than this: the gaps have to be filled.
+        int placed = DemoTown.build(n, Platform.r.random);
+        Assert.Equal(n, placed);
+        Assert.Equal(n, ConstructionScript.r.placedLbs.Count);
+    }
 }

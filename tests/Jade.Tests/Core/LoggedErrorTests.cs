@@ -67,6 +67,18 @@ public class LoggedErrorTests
     }
 
     [Fact]
+    public void a_game_quit_but_never_disposed_answers_when_the_next_one_starts()
+    {
+        var first = new TestGame();
+        first.host.Log.write("ERROR: left behind");
+        first.host.Quit();
+        var e = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => new TestGame());
+        Assert.Contains("left behind", e.Message);
+        // Once told, it is not told again.
+        using var third = new TestGame();
+    }
+
+    [Fact]
     public void errors_of_a_game_before_a_restart_still_count()
     {
         var g = new TestGame();

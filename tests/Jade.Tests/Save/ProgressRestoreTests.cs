@@ -28,6 +28,7 @@ public class ProgressRestoreTests
         {
             game?.host.Dispose();
             try { Directory.Delete(root, true); } catch { /* a left-over temp folder is harmless */ }
+            game?.checkLog();
         }
     }
 

@@ -156,6 +156,21 @@ public class ArmyTests
     }
 
     [Fact]
+    public void a_break_from_the_overlord_on_its_way_keeps_other_attackers_away()
+    {
+        using var f = new WarFixture();
+        f.use(city(0), city(4, 2, 3, 5, "Khan"), camp(-8, 4));
+        GlobalScript.r.currentEpisode.canBeAttacked = true;
+        f.world.currentCityIndex = 1;
+        f.world.currentCity = f.world.cities[1];
+        f.world.addDipInter("breakFree");
+        month = 200;
+        f.world.lastAiAttack = -100;
+        for (int i = 0; i < 200; i++) f.world.aiAggression();
+        Assert.Equal((99, 1), ((int)f.world.conflictData.battleType, (int)f.world.conflictData.enemyCity));
+    }
+
+    [Fact]
     public void the_overlord_comes_to_oust_a_rebellious_vassal()
     {
         using var f = new WarFixture();
@@ -280,6 +295,8 @@ public class ArmyTests
             f.world.beforeBattle(true);
             f.press("surrenderButton");
             Assert.True(GlobalScript.r.gameOverPanel.visible);
+            // The game-over panel keeps the clock stopped.
+            Assert.True(TimeScript.r.forced);
             Assert.Equal(99, f.world.conflictData.battleType);
         }
     }

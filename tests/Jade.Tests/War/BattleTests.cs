@@ -330,6 +330,22 @@ public class BattleTests
     }
 
     [Fact]
+    public void losing_the_battle_against_the_overlord_ends_the_game_with_the_clock_stopped()
+    {
+        using var f = new WarFixture();
+        setUp(f, 10, 10, northern: false, battleType: 6);
+        f.world.cities[1].type = 4;
+        f.press("battleStartButton");
+        f.press("fleeButton");
+        for (int i = 0; i < 25; i++) f.host.Update(0.1f);
+        f.press("battleContinueButton");
+        Assert.True(GlobalScript.r.gameOverPanel.visible);
+        Assert.True(TimeScript.r.forced);
+        Assert.False(battle.inBattle);
+        Assert.False(f.shown("battleUI"));
+    }
+
+    [Fact]
     public void a_battle_can_not_be_set_up_twice()
     {
         using var f = new WarFixture();
