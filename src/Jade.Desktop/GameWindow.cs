@@ -283,6 +283,8 @@ public static class GameWindow
             }
             finally { Raylib.EndDrawing(); }
             if (last) return 0;
+            // Quit in the pause menu: the running save is written as the window closes.
+            if (Jade.UIScript.r is { quitRequested: true }) return 0;
             if (frame == 1) startMs = BenchFloor.sinceStart() - floorMs;
             if (o.benchLevels)
             {
