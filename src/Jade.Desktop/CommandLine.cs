@@ -44,10 +44,12 @@ public static class CommandLine
           --screenshot-on WHEN   with --screenshot: take it when a battle comes to this moment instead: arrows
                                  (in flight) or closing (the closing panel shown); --frames is the latest
           --fire                 set a home near the view alight, with the strength to spread (a developer aid)
+          --ships                send the city's ships out and look over the harbour at the first (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
-                                 home (in the city, with towers), victory, defeat, looks (every soldier's
-                                 look and pose side by side), or raid (a raid on the city two months away,
-                                 with both its warnings)
+                                 settlement (abroad against the first foreign settlement), home (in the
+                                 city, with towers), victory, defeat, looks (every soldier's look and pose
+                                 side by side), or raid (a raid on the city two months away, with both
+                                 its warnings)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
           --gallery-view VIEW    what the gallery opens on: all, row1 … row5, looks, city (two hundred
@@ -174,6 +176,7 @@ public static class CommandLine
                     break;
                 }
                 case "--fire": o = o with { fire = true }; break;
+                case "--ships": o = o with { ships = true }; break;
                 case "--battle":
                 {
                     string? v = value();

@@ -29,6 +29,8 @@ public sealed record DesktopOptions
     public int randomEvents { get; init; }
     /// <summary>Developer aid: a home near the view catches fire at start.</summary>
     public bool fire { get; init; }
+    /// <summary>A developer aid: the city's ships set out at once, and the view looks over the harbour at the first.</summary>
+    public bool ships { get; init; }
     /// <summary>A developer aid: months of play run through before the first frame (0: none).</summary>
     public int months { get; init; }
     /// <summary>A developer aid: begin a battle of this kind (see the --battle flag), or null.</summary>

@@ -101,6 +101,24 @@ public class BattleViewTests
         Assert.True(blue > 400, "the enemy's blue soldiers cover only " + blue + " pixels");
     }
 
+    [WindowFact]
+    public void TheCitysTowersShootAtTheEnemyInABattleAtHome()
+    {
+        Window.require();
+        using var dir = new TempDir();
+        string shot = dir.file("home.png");
+        // Chang'an has a tower site beside its battle place; the towers shoot from the third turn.
+        var r = DesktopProcess.run(TimeSpan.FromMinutes(3), "--data-dir", dir.file("data"), "--campaign", "Chang'an sandbox",
+            "--battle", "home", "--screenshot", shot, "--screenshot-on", "arrows", "--frames", "2500");
+        Assert.True(r.exitCode == 0, "exit code " + r.exitCode + "\n" + r.stdout + r.stderr);
+        string log = File.ReadAllText(Path.Combine(dir.file("data"), "jade.log"));
+        Assert.Matches(@"[12] towers raised", log);
+        Assert.Contains("on arrows", log);
+        Assert.DoesNotContain("ERROR", log);
+        var (red, blue) = armyPixels(shot);
+        Assert.True(red > 400 && blue > 400, $"the armies cover only {red} red and {blue} blue pixels");
+    }
+
     /// <summary>Pixels of the player's lacquer red and of the rival's dark blue in the middle of the picture.</summary>
     internal static unsafe (int red, int blue) armyPixels(string path)
     {

@@ -38,7 +38,8 @@ public static class WarScreen
         sub.at(Anchor.TopLeft, -476, 0, 460, 600);
         sub.visible = false;
         cityPanel.add(sub);
-        var text = new UiLabel("interactionText") { fontSize = 34, color = Hud.Ink, align = TextAlign.Center, middle = false };
+        // The headings are written at the label's own size; the texts under them carry their smaller sizes.
+        var text = new UiLabel("interactionText") { fontSize = 50, color = Hud.Ink, align = TextAlign.Center, middle = false };
         text.at(Anchor.TopLeft, 20, 16, 420, 560);
         sub.add(text);
         sub.add(new UiElement("interactionSpare") { visible = false });
@@ -47,7 +48,7 @@ public static class WarScreen
         attackOption.background = Hud.Lacquer;
         attackOption.onPress = () => WorldScript.r.displayDispatchPanel(1);
         sub.add(attackOption);
-        var giftRow = new UiElement("giftRow").at(Anchor.TopLeft, 20, 104, 420, 80);
+        var giftRow = new UiElement("giftRow").at(Anchor.TopLeft, 20, 128, 420, 80);
         for (int i = 0; i < 3; i++)
         {
             int k = i;
@@ -56,7 +57,7 @@ public static class WarScreen
             giftRow.add(b);
         }
         sub.add(giftRow);
-        var demandRow = new UiElement("demandRow").at(Anchor.TopLeft, 20, 484, 420, 80);
+        var demandRow = new UiElement("demandRow").at(Anchor.TopLeft, 20, 512, 420, 76);
         for (int i = 0; i < 3; i++)
         {
             int k = i;

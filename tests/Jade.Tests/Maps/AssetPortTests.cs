@@ -71,3 +71,43 @@ public sealed class AssetPortTests : IDisposable
         Assert.NotEqual(first, File.ReadAllBytes(GameAssets.cityMapPath("Test", assets)));
     }
 }
+
+/// <summary>A city name from a damaged save must not lead the game to files outside its assets folder.</summary>
+public sealed class AssetNameTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("jade-assetnames").FullName;
+    string assets => Path.Combine(dir, "assets");
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [Theory]
+    [InlineData("city maps/Inside.png", true)]
+    [InlineData("cities/Inside/terrain.bin", true)]
+    [InlineData("city maps/../../Outside.png", false)]
+    [InlineData("../Outside.png", false)]
+    [InlineData("/etc/hostname", false)]
+    public void only_names_inside_the_folder_are_read_or_written(string name, bool inside)
+    {
+        Directory.CreateDirectory(Path.Combine(assets, "city maps"));
+        Directory.CreateDirectory(Path.Combine(assets, "cities", "Inside"));
+        File.WriteAllBytes(Path.Combine(dir, "Outside.png"), new byte[] { 1, 2, 3 });
+        var a = new FolderAssets(assets);
+        var log = new List<string>();
+        Assert.Equal(inside, a.write(name, new byte[] { 4, 5 }, log.Add));
+        Assert.Equal(inside, a.read(name, log.Add) is { Length: 2 });
+        Assert.Equal(inside, a.exists(name));
+        if (!inside) Assert.Contains(log, l => l.StartsWith("ERROR: asset name outside the assets folder", StringComparison.Ordinal));
+        // Whatever lies outside is left as it was.
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(dir, "Outside.png")));
+    }
+
+    [Fact]
+    public void a_city_named_out_of_the_folder_has_no_map()
+    {
+        Directory.CreateDirectory(Path.Combine(assets, "city maps"));
+        File.Copy(GameAssets.cityMapPath("Beijing"), Path.Combine(dir, "Escape.png"));
+        var log = new List<string>();
+        Assert.Null(ConstructionScript.loadMapImage("../../Escape", log.Add, new FolderAssets(assets)));
+        Assert.Contains(log, l => l.StartsWith("ERROR: asset name outside the assets folder", StringComparison.Ordinal));
+    }
+}

@@ -5,6 +5,7 @@ using static Jade.Tests.World.WorldFixture;
 namespace Jade.Tests.War;
 
 /// <summary>Where the camera goes for a battle and comes back to afterwards.</summary>
+[Collection("game")]
 public class BattleCameraTests
 {
     static void fight(WarFixture f, byte battleType)

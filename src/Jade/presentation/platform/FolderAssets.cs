@@ -18,9 +18,30 @@ public sealed class FolderAssets : IAssets
 
     public string pathOf(string name) => Path.Combine(root(), name);
 
+    /// <summary>
+    /// The name names a file inside the folder: a name that climbs out of it ("../x", a rooted path), as a
+    /// damaged save's city name might, reads and writes nothing.
+    /// </summary>
+    public bool inside(string name)
+    {
+        try
+        {
+            // No folder at all: names are read relative to the current folder, as the paths are.
+            string root = Path.GetFullPath(folder.Length == 0 ? "." : folder);
+            string full = Path.GetFullPath(Path.Combine(root, name));
+            string prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+            return full.StartsWith(prefix, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+
     public byte[]? read(string name, Action<string> log)
     {
         string path = pathOf(name);
+        if (!inside(name)) { log("ERROR: asset name outside the assets folder: " + name); return null; }
         try
         {
             if (!File.Exists(path)) { log("ERROR: missing asset " + path); return null; }
@@ -35,9 +56,12 @@ public sealed class FolderAssets : IAssets
 
     public bool exists(string name)
     {
-        try { return File.Exists(pathOf(name)); } catch { return false; }
+        try { return inside(name) && File.Exists(pathOf(name)); } catch { return false; }
     }
 
-    public bool write(string name, ReadOnlySpan<byte> bytes, Action<string> log) =>
-        FolderFileStore.writeAtomic(pathOf(name), bytes, log);
+    public bool write(string name, ReadOnlySpan<byte> bytes, Action<string> log)
+    {
+        if (!inside(name)) { log("ERROR: asset name outside the assets folder: " + name); return false; }
+        return FolderFileStore.writeAtomic(pathOf(name), bytes, log);
+    }
 }
