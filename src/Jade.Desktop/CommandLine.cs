@@ -28,6 +28,7 @@ public static class CommandLine
           --bench-levels         measure quality levels 1, 2 and 4 side by side in one run, in turns of 30 frames,
                                  and print each one's median and 95th-percentile frame time
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
+          --no-coarse            draw buildings without their coarse look further out (to compare; a developer aid)
           --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
           --skip-start-screen    go straight to the city instead of the start screen
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
@@ -43,10 +44,12 @@ public static class CommandLine
           --screenshot-on WHEN   with --screenshot: take it when a battle comes to this moment instead: arrows
                                  (in flight) or closing (the closing panel shown); --frames is the latest
           --fire                 set a home near the view alight, with the strength to spread (a developer aid)
+          --ships                send the city's ships out and look over the harbour at the first (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
-                                 home (in the city, with towers), victory, defeat, looks (every soldier's
-                                 look and pose side by side), or raid (a raid on the city two months away,
-                                 with both its warnings)
+                                 settlement (abroad against the first foreign settlement), home (in the
+                                 city, with towers), victory, defeat, looks (every soldier's look and pose
+                                 side by side), or raid (a raid on the city two months away, with both
+                                 its warnings)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
           --gallery-view VIEW    what the gallery opens on: all, row1 … row5, looks, city (two hundred
@@ -112,6 +115,7 @@ public static class CommandLine
                 case "--bench-floor": mode = Mode.BenchFloor; o = o with { bench = true }; break;
                 case "--bench-levels": o = o with { benchLevels = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
+                case "--no-coarse": o = o with { noCoarse = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
                 case "--quality":
                 {
@@ -172,6 +176,7 @@ public static class CommandLine
                     break;
                 }
                 case "--fire": o = o with { fire = true }; break;
+                case "--ships": o = o with { ships = true }; break;
                 case "--battle":
                 {
                     string? v = value();

@@ -29,6 +29,8 @@ public sealed record DesktopOptions
     public int randomEvents { get; init; }
     /// <summary>Developer aid: a home near the view catches fire at start.</summary>
     public bool fire { get; init; }
+    /// <summary>A developer aid: the city's ships set out at once, and the view looks over the harbour at the first.</summary>
+    public bool ships { get; init; }
     /// <summary>A developer aid: months of play run through before the first frame (0: none).</summary>
     public int months { get; init; }
     /// <summary>A developer aid: begin a battle of this kind (see the --battle flag), or null.</summary>
@@ -39,6 +41,8 @@ public sealed record DesktopOptions
     public string? galleryView { get; init; }
     /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>
     public bool noMsaa { get; init; }
+    /// <summary>A developer aid: buildings keep their far look however far they are, to compare with the coarse one.</summary>
+    public bool noCoarse { get; init; }
     /// <summary>A developer aid: draw at this quality level (1, 2 or 4) for the run, leaving the stored one alone (0: the game's).</summary>
     public int quality { get; init; }
     /// <summary>Go straight to the city instead of the start screen.</summary>

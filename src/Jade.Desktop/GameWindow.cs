@@ -63,7 +63,9 @@ public static class GameWindow
         }
         if (o.town > 0)
         {
-            int placed = DemoTown.build(o.town, Jade.Platform.r.random);
+            // The guided first steps would hold the clock and stand over the town; the same town every run, so runs compare.
+            if (Jade.TutorialScript.r.tutorialActive) Jade.TutorialScript.r.leaveTutorial();
+            int placed = DemoTown.build(o.town, new Jade.SeededRandom(o.town));
             host.Log.write($"Demo town on the map of {Jade.GlobalScript.r.currentEpisode.cityName}: {placed} of {o.town} buildings placed"
                            + (placed < o.town ? " (the free ground ran out)" : ""));
         }
@@ -80,6 +82,7 @@ public static class GameWindow
             host.Log.write("Random events drawn: " + o.randomEvents + ", messages posted: " + (Jade.UIScript.r.messageContainer.childCount - before));
         }
         if (o.fire) host.Log.write(DemoFire.start());
+        if (o.ships) host.Log.write(harbourView());
         if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle, n => passMonths(host, n)));
         if (o.quality > 0)
         {
@@ -88,9 +91,10 @@ public static class GameWindow
             Jade.GlobalScript.r.checkFps = false;
         }
         // A player meets the start screen; the developer aids that set a city up go straight to it.
-        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.panel != null || o.months > 0 || o.storyMessages || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
+        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.panel != null || o.months > 0 || o.storyMessages || o.ships || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
+        Quality.noCoarse = o.noCoarse;
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
         var layers = new SceneLayers(host.Log);
@@ -153,6 +157,26 @@ public static class GameWindow
         if (n > 0) Jade.InventoryScript.r.changeGreatProjProgress(n);
         var cs = Jade.ConstructionScript.r;
         Jade.CameraScript.r.position = new Vector3((site.x0 + site.x1 + 1) * 0.5f + cs.xOffset, 0, (site.z0 + site.z1 + 1) * 0.5f + cs.zOffset);
+    }
+
+    /// <summary>Every ship of the city sets out, already in its harbour, and the view looks at the first.</summary>
+    static string harbourView()
+    {
+        var ships = Jade.WalkerScript.r.ships;
+        if (ships.Count == 0) return "Ships: this city has none";
+        foreach (var s in ships)
+        {
+            // On the first point inside the harbour, sailing on to the next.
+            s.active = true;
+            s.g.visible = true;
+            s.g.place(s.path[1]);
+            s.nextNode = Math.Min(2, s.path.Count - 1);
+            s.g.lookAt(s.path[s.nextNode]);
+        }
+        var at = ships[0].g.position;
+        var cs = Jade.ConstructionScript.r;
+        Jade.CameraScript.r.position = new Vector3(at.X + cs.xOffset, 0, at.Z + cs.zOffset);
+        return "Ships: " + ships.Count + " under way, the view on the first at " + at.X + ", " + at.Z;
     }
 
     /// <summary>Lets the city live n months at its own pace; stops early when time stands still (a panel that pauses it).</summary>
@@ -262,6 +286,8 @@ public static class GameWindow
             }
             finally { Raylib.EndDrawing(); }
             if (last) return 0;
+            // Quit in the pause menu: the running save is written as the window closes.
+            if (Jade.UIScript.r is { quitRequested: true }) return 0;
             if (frame == 1) startMs = BenchFloor.sinceStart() - floorMs;
             if (o.benchLevels)
             {

@@ -24,6 +24,19 @@ public readonly record struct DustPuff(float x, float z, float y, int width, int
 /// <summary>One road piece at the tile whose lowest corner is (x, z).</summary>
 public readonly record struct RoadPiece(int x, int z, float height, bool paved, int turns);
 
+/// <summary>A walker on the roads or a ship on the water, as the renderer needs it (game frame).</summary>
+public struct FigureView
+{
+    /// <summary>Where its feet (a ship: its waterline) are.</summary>
+    public System.Numerics.Vector3 at;
+    /// <summary>Which way it faces, degrees about the vertical: 0 towards +z, 90 towards +x.</summary>
+    public float heading;
+    public bool ship;
+    public int look;
+    /// <summary>How far along its stride (a ship: its gentle roll), 0…1.</summary>
+    public float phase;
+}
+
 /// <summary>One overlay strip: tiles x, z … z + length − 1, drawn at the given height in a colour.</summary>
 public readonly record struct ZonePiece(int x, int z, int length, float height, Color color);
 
@@ -68,6 +81,8 @@ public interface ICitySource
     /// <summary>Changes whenever the overlay's pieces or tint change.</summary>
     int zoneVersion { get; }
     void zones(List<ZonePiece> into);
+    /// <summary>Walkers on the roads and ships under way, appended to the list.</summary>
+    void figures(List<FigureView> into) { }
 }
 
 public static class CitySource

@@ -130,6 +130,39 @@ public sealed class LogicCitySource : ICitySource
         foreach (var p in c.liveZonePieces) into.Add(new ZonePiece(p.x, p.z, p.length, p.y, colourOf(p.mask, c.overlayTint)));
     }
 
+    public void figures(List<FigureView> into)
+    {
+        var ws = WalkerScript.r;
+        if (ws == null || Jade.Platform.r is null) return;
+        double now = Jade.Platform.r.scheduler.time;
+        foreach (var w in ws.walkers)
+        {
+            if (!w.g.visible) continue;
+            // A walker stands in the middle of its tile, on the ground the roads are laid over.
+            var at = glide(w.g, now) + new System.Numerics.Vector3(0.5f, 0, 0.5f);
+            if (groundAt(at.X, at.Z, out float y)) at.Y = y;
+            into.Add(new FigureView { at = at, heading = w.g.yaw, look = w.g.look, phase = strideOf(w.g.travelled) });
+        }
+        foreach (var s in ws.ships)
+        {
+            if (!s.active || !s.g.visible) continue;
+            into.Add(new FigureView { at = glide(s.g, now), heading = s.g.yaw, ship = true, look = s.g.look, phase = (float)(now * 0.25 % 1.0) });
+        }
+    }
+
+    /// <summary>Between two steps of the walkers the figure glides from where it was to where it is.</summary>
+    static System.Numerics.Vector3 glide(WalkerScript.Figure g, double now)
+    {
+        float k = (float)Math.Clamp((now - g.movedAt) / WalkerScript.StepSeconds, 0, 1);
+        return System.Numerics.Vector3.Lerp(g.from, g.position, k);
+    }
+
+    static float strideOf(float travelled)
+    {
+        float p = travelled / Shapes.Townsfolk.StrideLength;
+        return p - MathF.Floor(p);
+    }
+
     /// <summary>Each zone its colour; tiles in several zones mix them; deposits take the overlay's tint.</summary>
     static Color colourOf(int mask, Rgba tint)
     {

@@ -113,7 +113,7 @@ public sealed partial class GlobalScript
         UIScript.r.removeAllMessages();
         UIScript.r.removeAllBldPops();
         WalkerScript.r.removeAllWalkers();
-        WalkerScript.r.setUpShips();
+        WalkerScript.r.loadShips();
         if (WorldScript.r.worldOpen) WorldScript.r.openCity();
     }
 

@@ -44,17 +44,3 @@ public sealed partial class GlobalScript
         musicBeforeGameOver = -1;
     }
 }
-
-// Operations the episode flow calls that belong to mechanics still to come. Each is empty until its
-// mechanic fills it; delete the stand-in and its line in StandInTests when the real one arrives.
-
-public sealed partial class WalkerScript
-{
-    /// <summary>Removes every walker of the city (walkers).</summary>
-    [StandIn("walkers")]
-    public void removeAllWalkers() { }
-
-    /// <summary>Puts the city's ships on their routes (ships).</summary>
-    [StandIn("ships")]
-    public void setUpShips() { }
-}

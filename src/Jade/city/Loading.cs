@@ -29,6 +29,8 @@ public sealed partial class ConstructionScript
             if (!lb.ruins) changeRoadVals(lb, true);
         }
         makeRoads();
+        // Walkers of the city as it was go; the loaded homes send out their own.
+        WalkerScript.r.removeWalkersOnly();
         foreach (var lb in placedLbs)
         {
             if (lb.ruins) continue;

@@ -20,10 +20,14 @@ public sealed partial class UIScript
     public readonly List<BldPop> activeBldPops = new();
     public UiElement bldPopCont = null!;
 
+    // Every pop-up by its building's id, alongside the list: a month in which a thousand buildings
+    // produce looks each one up at once instead of walking the list.
+    readonly Dictionary<string, BldPop> popById = new();
+
     /// <summary>The building's pop-up, made (anchored over its centre) if it has none.</summary>
     public BldPop getBldPop(string id, float x, float z, float y, Action collect)
     {
-        foreach (var p in activeBldPops) if (p.id == id) return p;
+        if (popById.TryGetValue(id, out var found)) return found;
         var tr = Hud.newBldPop();
         ((UiButton)tr.child(0)).onPress = collect;
         tr.child(0).visible = false;
@@ -31,8 +35,12 @@ public sealed partial class UIScript
         bldPopCont.add(tr);
         var pop = new BldPop(x, z, y, tr, id);
         activeBldPops.Add(pop);
+        popById[id] = pop;
         return pop;
     }
+
+    /// <summary>The building's pop-up, or null when it shows none.</summary>
+    public BldPop? findBldPop(string id) => popById.GetValueOrDefault(id);
 
     /// <summary>Shows the collect part with the picture of the output and the amount waiting.</summary>
     public void showCollect(BldPop pop, string outputType, int storedProduce)
@@ -42,14 +50,15 @@ public sealed partial class UIScript
         collect.icon = getResourceSprite(outputType);
         collect.text = storedProduce.ToString();
         arrange(pop);
-        moveBldPops();
+        // Only this pop-up changed: the others stay where the last placing put them.
+        place(pop);
     }
 
     public void showAlert(BldPop pop)
     {
         pop.tr.child(1).child(0).visible = true;
         arrange(pop);
-        moveBldPops();
+        place(pop);
     }
 
     // Side by side when both show; alone, a part stands over the middle of its building, so that a
@@ -68,8 +77,7 @@ public sealed partial class UIScript
 
     void hidePart(string id, bool collect)
     {
-        var pop = activeBldPops.Find(p => p.id == id);
-        if (pop == null) return;
+        if (!popById.TryGetValue(id, out var pop)) return;
         var collectPart = pop.tr.child(0);
         var sign = pop.tr.child(1).child(0);
         (collect ? collectPart : sign).visible = false;
@@ -78,6 +86,7 @@ public sealed partial class UIScript
         {
             bldPopCont.remove(pop.tr);
             activeBldPops.Remove(pop);
+            popById.Remove(id);
         }
     }
 
@@ -85,23 +94,25 @@ public sealed partial class UIScript
     {
         bldPopCont.clearChildren();
         activeBldPops.Clear();
+        popById.Clear();
     }
 
     /// <summary>Puts every pop-up at the screen point of its anchor; the camera calls it whenever it moves.</summary>
     public void moveBldPops()
     {
-        if (activeBldPops.Count == 0) return;
-        var cam = CameraScript.r;
+        foreach (var p in activeBldPops) place(p);
+    }
+
+    /// <summary>Puts one pop-up at the screen point of its anchor.</summary>
+    void place(BldPop p)
+    {
+        var sp = CameraScript.r.worldToScreen(new Vector3(p.x, p.y, p.z), ui.screenWidth, ui.screenHeight);
         float s = ui.scale;
-        foreach (var p in activeBldPops)
-        {
-            var sp = cam.worldToScreen(new Vector3(p.x, p.y, p.z), ui.screenWidth, ui.screenHeight);
-            // Behind the camera: out of sight.
-            p.tr.visible = sp.Z > 0;
-            p.tr.anchor = Anchor.TopLeft;
-            p.tr.x = sp.X / s - p.tr.w / 2;
-            p.tr.y = sp.Y / s - p.tr.h;
-        }
+        // Behind the camera: out of sight.
+        p.tr.visible = sp.Z > 0;
+        p.tr.anchor = Anchor.TopLeft;
+        p.tr.x = sp.X / s - p.tr.w / 2;
+        p.tr.y = sp.Y / s - p.tr.h;
     }
 
     internal override void update() => moveBldPops();

@@ -21,6 +21,7 @@ public sealed partial class UIScript : Manager
         bldPopCont = ui.get<UiElement>("bldPopCont");
         findMessageWidgets();
         wireCornerControls();
+        buildPauseMenu();
     }
 
     internal override void unregister() { if (r == this) r = null!; }

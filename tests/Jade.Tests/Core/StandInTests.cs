@@ -10,16 +10,7 @@ namespace Jade.Tests.Core;
 public class StandInTests
 {
     /// <summary>One line per stand-in, grouped by mechanic: "Manager.member (mechanic)".</summary>
-    static readonly string[] Expected =
-    {
-
-                                                "WalkerScript.newWalker (walkers)",
-        "WalkerScript.removeAllWalkers (walkers)",
-        "WalkerScript.removeWalker (walkers)",
-
-        "WalkerScript.setUpShips (ships)",
-        "WalkerScript.yearlyEvents (ships)",
-    };
+    static readonly string[] Expected = Array.Empty<string>();
 
     /// <summary>Operations that do nothing on purpose, and are not waiting for a mechanic.</summary>
     static readonly string[] DeliberatelyEmpty =
