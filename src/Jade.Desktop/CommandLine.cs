@@ -28,6 +28,7 @@ public static class CommandLine
           --bench-levels         measure quality levels 1, 2 and 4 side by side in one run, in turns of 30 frames,
                                  and print each one's median and 95th-percentile frame time
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
+          --no-coarse            draw buildings without their coarse look further out (to compare; a developer aid)
           --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
           --skip-start-screen    go straight to the city instead of the start screen
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
@@ -114,6 +115,7 @@ public static class CommandLine
                 case "--bench-floor": mode = Mode.BenchFloor; o = o with { bench = true }; break;
                 case "--bench-levels": o = o with { benchLevels = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
+                case "--no-coarse": o = o with { noCoarse = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
                 case "--quality":
                 {

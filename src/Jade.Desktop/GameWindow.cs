@@ -63,7 +63,9 @@ public static class GameWindow
         }
         if (o.town > 0)
         {
-            int placed = DemoTown.build(o.town, Jade.Platform.r.random);
+            // The guided first steps would hold the clock and stand over the town; the same town every run, so runs compare.
+            if (Jade.TutorialScript.r.tutorialActive) Jade.TutorialScript.r.leaveTutorial();
+            int placed = DemoTown.build(o.town, new Jade.SeededRandom(o.town));
             host.Log.write($"Demo town on the map of {Jade.GlobalScript.r.currentEpisode.cityName}: {placed} of {o.town} buildings placed"
                            + (placed < o.town ? " (the free ground ran out)" : ""));
         }
@@ -92,6 +94,7 @@ public static class GameWindow
         bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.panel != null || o.months > 0 || o.storyMessages || o.ships || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
+        Quality.noCoarse = o.noCoarse;
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
         var layers = new SceneLayers(host.Log);
