@@ -21,6 +21,7 @@ public static class Hud
         buildDetailsPanel(root);
         buildThrowPanel(root);
         buildNotices(root);
+        NoticeStrip.build(root);
         buildMessageList(root);
         buildCornerControls(root);
         buildPopLayers(root);
