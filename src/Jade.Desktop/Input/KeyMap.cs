@@ -30,7 +30,7 @@ public static class KeyMap
         new(new[] { KeyboardKey.Enter, KeyboardKey.KpEnter }, When.Pressed, "confirm the building being placed; in a battle, start it or continue after it", _ => enter()),
         new(new[] { KeyboardKey.T }, When.Pressed, "use a tactic in battle", _ => pressIfShown("tacticButton")),
         new(new[] { KeyboardKey.R }, When.Pressed, "rotate the building being placed", _ => pressIfShown("rotateBld")),
-        new(new[] { KeyboardKey.F11 }, When.Pressed, "full screen on / off", _ => Raylib.ToggleBorderlessWindowed()),
+        new(new[] { KeyboardKey.F11 }, When.Pressed, "full screen on / off", _ => GameSettings.r?.toggleFullScreen()),
     };
 
     static readonly HashSet<KeyboardKey> pressedNow = new();
