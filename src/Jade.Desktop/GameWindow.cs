@@ -104,7 +104,7 @@ public static class GameWindow
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
         var layers = new SceneLayers(host.Log);
-        var ui = new UiRenderer(Path.Combine(o.assetsDir, "fonts"), host.Log);
+        var ui = new UiRenderer(Path.Combine(o.assetsDir, "fonts"), host.Log, o.dataDir);
         var pointer = new PointerInput();
         try
         {
@@ -296,7 +296,11 @@ public static class GameWindow
             if (last) return 0;
             // Quit in the pause menu: the running save is written as the window closes.
             if (Jade.UIScript.r is { quitRequested: true }) return 0;
-            if (frame == 1) startMs = BenchFloor.sinceStart() - floorMs;
+            if (frame == 1)
+            {
+                startMs = BenchFloor.sinceStart() - floorMs;
+                host.Log.write($"First frame {startMs:F0} ms after start");
+            }
             if (o.benchLevels)
             {
                 if (levelBench.frame(frame, Stopwatch.GetElapsedTime(t0).TotalMilliseconds, display, host.Log)) return 0;

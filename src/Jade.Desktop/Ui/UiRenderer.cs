@@ -26,11 +26,14 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The scissor of the scrolling list being drawn, if any.</summary>
     static Rectangle? clip;
 
-    public UiRenderer(string fontsDir, GameLog? log)
+    /// <param name="cacheDir">Where the painted icons are kept between starts; null to paint them every time.</param>
+    public UiRenderer(string fontsDir, GameLog? log, string? cacheDir = null)
     {
         fonts = new FontAtlas(fontsDir, log);
-        icons = new IconTextures();
-        worldPictures = new Render.WorldMapPictures(log);
+        var cache = new PictureCache(cacheDir, log);
+        icons = new IconTextures(cache);
+        cache.save();
+        worldPictures = new Render.WorldMapPictures(log, cache);
         scenePictures = new Render.ScenePictures(log);
     }
 

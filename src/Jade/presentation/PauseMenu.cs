@@ -49,12 +49,14 @@ public sealed partial class UIScript
             GlobalScript.r.openStartScreen();
         };
         ui.get<UiButton>("pauseQuit").onPress = quit;
-        // Esc closes the settings opened from the menu first, then the menu.
-        ui.closablePanels.Add((pauseMenu, () =>
-        {
-            if (ui.find("settingsPanel") is { shown: true } s) openClose(s);
-            else closePauseMenu();
-        }));
+        ui.closablePanels.Add((pauseMenu, escapeFromPauseMenu));
+    }
+
+    /// <summary>Esc closes the settings opened from the menu first, then the menu.</summary>
+    void escapeFromPauseMenu()
+    {
+        if (ui.find("settingsPanel") is { shown: true } s) openClose(s);
+        else closePauseMenu();
     }
 
     /// <summary>Opens the menu and stops the clock; nothing happens when it is open already.</summary>

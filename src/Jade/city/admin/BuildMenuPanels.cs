@@ -136,6 +136,13 @@ public static class BuildMenuPanels
         row.add(new UiButton("cancelBld", "取消  Esc") { fontSize = 38, color = new Rgba(255, 255, 255), background = new Rgba(205, 104, 104), border = Hud.Edge }).at(Anchor.Right, 0, 0, 220, 100);
         row.visible = false;
 
+        // Beside the ghost while it can't be confirmed: why not, in the words confirming would use.
+        var reason = new UiLabel("ghostReason", "") { fontSize = 30, color = new Rgba(110, 30, 24), align = TextAlign.Center, wrap = false,
+            background = new Rgba(255, 214, 196, 240), border = new Rgba(180, 90, 70) };
+        reason.at(Anchor.TopLeft, 0, 0, 360, 52);
+        reason.visible = false;
+        root.add(reason);
+
         var box = new UiPanel("accessTextBox") { background = Hud.Parchment, border = Hud.Edge, blocksPointer = false };
         box.at(Anchor.Bottom, 0, 150, 330, 160);
         box.add(new UiLabel("accessText", "") { fontSize = 34, color = Hud.Ink }).at(Anchor.Stretch, 24, 10, 16, 10);
