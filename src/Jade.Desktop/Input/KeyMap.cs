@@ -28,9 +28,10 @@ public static class KeyMap
         new(new[] { KeyboardKey.F }, When.Pressed, "normal / fast speed", _ => pressIfShown("speedButton")),
         new(new[] { KeyboardKey.Escape }, When.Pressed, "close the topmost panel, cancel placing a building, or open the pause menu", _ => escape()),
         new(new[] { KeyboardKey.Enter, KeyboardKey.KpEnter }, When.Pressed, "confirm the building being placed; in a battle, start it or continue after it", _ => enter()),
+        new(new[] { KeyboardKey.C }, When.Pressed, "collect everything the buildings have waiting", _ => pressIfShown("collectAllButton")),
         new(new[] { KeyboardKey.T }, When.Pressed, "use a tactic in battle", _ => pressIfShown("tacticButton")),
         new(new[] { KeyboardKey.R }, When.Pressed, "rotate the building being placed", _ => pressIfShown("rotateBld")),
-        new(new[] { KeyboardKey.F11 }, When.Pressed, "full screen on / off", _ => Raylib.ToggleBorderlessWindowed()),
+        new(new[] { KeyboardKey.F11 }, When.Pressed, "full screen on / off", _ => GameSettings.r?.toggleFullScreen()),
     };
 
     static readonly HashSet<KeyboardKey> pressedNow = new();

@@ -30,6 +30,11 @@ public static class Hud
     /// <summary>The small controls in the bottom-right corner, the settings panel and the screenshot controls.</summary>
     static void buildCornerControls(UiElement root)
     {
+        // Beside the build button: every pop-up with produce waiting, collected at once.
+        var collectAll = new UiButton("collectAllButton", "全部收取  C") { fontSize = 34, background = Parchment, border = Edge, color = Ink };
+        collectAll.at(Anchor.BottomLeft, 252, 16, 250, 96);
+        root.add(collectAll);
+
         var corner = new UiElement("cornerUI").at(Anchor.BottomRight, 16, 16, 150, 160);
         root.add(corner);
         button(corner, "settingsButton", "设置", 32, Anchor.TopLeft, 0, 0, 150, 70);

@@ -22,6 +22,7 @@ public sealed partial class UIScript : Manager
         findMessageWidgets();
         wireCornerControls();
         buildPauseMenu();
+        wireCollectAll();
     }
 
     internal override void unregister() { if (r == this) r = null!; }
