@@ -30,12 +30,14 @@ public static class CommandLine
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
           --no-coarse            draw buildings without their coarse look further out (to compare; a developer aid)
           --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
+          --language L           read the game in own (its texts as written), zh (Chinese throughout) or
+                                 en (English throughout) for this run, leaving the stored choice alone
           --skip-start-screen    go straight to the city instead of the start screen
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
           --town N               grow a town of N buildings around the view at start, a city hall and a
                                  palace among them (a developer aid)
           --panel NAME           open a panel at start (a developer aid, e.g. with --bench): hall (the city
-                                 hall), trade (the trade routes) or build (the build menu)
+                                 hall), trade (the trade routes), build (the build menu) or settings
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --great-project N      build the city's great project N stages on at start and look at its site (a developer aid)
@@ -117,6 +119,13 @@ public static class CommandLine
                 case "--no-msaa": o = o with { noMsaa = true }; break;
                 case "--no-coarse": o = o with { noCoarse = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
+                case "--language":
+                {
+                    string? v = value();
+                    if (v == null || Jade.Language.parse(v) == null) return fail("--language needs own, zh or en");
+                    o = o with { language = v };
+                    break;
+                }
                 case "--quality":
                 {
                     if (!int.TryParse(value(), out int n) || n is not (1 or 2 or 4)) return fail("--quality needs a level: 1, 2 or 4");

@@ -45,6 +45,8 @@ public sealed record DesktopOptions
     public bool noCoarse { get; init; }
     /// <summary>A developer aid: draw at this quality level (1, 2 or 4) for the run, leaving the stored one alone (0: the game's).</summary>
     public int quality { get; init; }
+    /// <summary>The language for this run ("own", "zh" or "en"), or null for the stored choice.</summary>
+    public string? language { get; init; }
     /// <summary>Go straight to the city instead of the start screen.</summary>
     public bool skipStartScreen { get; init; }
     public int width { get; init; } = 1280;

@@ -44,6 +44,12 @@ public static class GameWindow
         var audio = new RaylibAudio();
         var display = new RaylibDisplay();
         var capture = new FrameCapture(o.dataDir, l => logLine(l));
+        // The language of the flag is this run's; the settings leave it alone when they start.
+        if (o.language != null && Jade.Language.parse(o.language) is Jade.Language.Choice lang)
+        {
+            Jade.Language.current = lang;
+            Jade.Language.forRun = true;
+        }
         var host = GameHost.Start(new HostOptions
         {
             dataDir = o.dataDir,
@@ -118,7 +124,7 @@ public static class GameWindow
     }
 
     /// <summary>The panels --panel opens, by the names it takes.</summary>
-    public static readonly string[] PanelNames = { "hall", "trade", "build" };
+    public static readonly string[] PanelNames = { "hall", "trade", "build", "settings" };
 
     static void openPanel(string name)
     {
@@ -128,6 +134,7 @@ public static class GameWindow
             case "hall": cs.openCityHallPanel(); break;
             case "trade": cs.openTradeRoutesPanel(); break;
             case "build": cs.openBldCatPanel(); break;
+            case "settings": Jade.UIScript.r.openClose(Jade.Platform.r.ui.get<Jade.UiElement>("settingsPanel")); break;
         }
     }
 
@@ -250,6 +257,7 @@ public static class GameWindow
             display.apply(o.bench || o.benchLevels);
             Quality.apply(display.qualityLevel);
             keepMinimumSize();
+            followFullScreen();
             var model = host.Ui;
             model.screenWidth = Raylib.GetScreenWidth();
             model.screenHeight = Raylib.GetScreenHeight();
@@ -342,6 +350,13 @@ public static class GameWindow
             display.qualityLevel = levels[next % levels.Length];
             return false;
         }
+    }
+
+    // The settings say whether the window fills the screen; F11 and the settings button both change them.
+    static void followFullScreen()
+    {
+        if (Jade.GameSettings.r is not { } settings) return;
+        if (settings.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
     // Window managers enforce the minimum size; without one (a bare X server) the window does it itself.

@@ -31,7 +31,7 @@ public static class KeyMap
         new(new[] { KeyboardKey.C }, When.Pressed, "collect everything the buildings have waiting", _ => pressIfShown("collectAllButton")),
         new(new[] { KeyboardKey.T }, When.Pressed, "use a tactic in battle", _ => pressIfShown("tacticButton")),
         new(new[] { KeyboardKey.R }, When.Pressed, "rotate the building being placed", _ => pressIfShown("rotateBld")),
-        new(new[] { KeyboardKey.F11 }, When.Pressed, "full screen on / off", _ => Raylib.ToggleBorderlessWindowed()),
+        new(new[] { KeyboardKey.F11 }, When.Pressed, "full screen on / off", _ => GameSettings.r?.toggleFullScreen()),
     };
 
     static readonly HashSet<KeyboardKey> pressedNow = new();

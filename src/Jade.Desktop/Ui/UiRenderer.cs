@@ -91,10 +91,14 @@ public sealed class UiRenderer : IDisposable
     void collect(UiElement el)
     {
         if (!el.visible) return;
-        if (el is UiLabel l && !string.IsNullOrEmpty(l.text) && registered.Add(l.text))
+        if (el is UiLabel l && !string.IsNullOrEmpty(l.text))
         {
-            if (registered.Count > 20000) registered.Clear();
-            fonts.need(l.text);
+            string shown = Language.show(l.text);
+            if (registered.Add(shown))
+            {
+                if (registered.Count > 20000) registered.Clear();
+                fonts.need(shown);
+            }
         }
         foreach (var c in el.Children) collect(c);
     }
@@ -285,6 +289,8 @@ public sealed class UiRenderer : IDisposable
     public void drawText(string text, float size, float s, Rectangle r, TextAlign align, bool middle, bool wrap, Rgba color)
     {
         if (string.IsNullOrEmpty(text)) return;
+        // The player's language: the game's own texts pass unchanged.
+        text = Language.show(text);
         var l = layoutOf(text, size, s, r, align, middle, wrap);
         float asc = fonts.ascentRatio;
         foreach (var g in l.glyphs)

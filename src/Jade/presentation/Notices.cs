@@ -125,7 +125,7 @@ public sealed class NoticeStrip : Manager
     void checkGood(string key, string name, bool needed, int amount, bool fresh, ConstructionScript.LocalBuilding? home)
     {
         bool isOut = needed && amount <= 0;
-        if (isOut && !goodsOut.Contains(key) && !fresh) post(name + "用完了，民居需要" + name, home);
+        if (isOut && !goodsOut.Contains(key) && !fresh) post("民居需要的" + name + "用完了", home);
         if (isOut) goodsOut.Add(key);
         else goodsOut.Remove(key);
     }

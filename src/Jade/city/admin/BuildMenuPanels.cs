@@ -137,8 +137,11 @@ public static class BuildMenuPanels
         row.visible = false;
 
         // Beside the ghost while it can't be confirmed: why not, in the words confirming would use.
-        var reason = new UiLabel("ghostReason", "") { fontSize = 30, color = new Rgba(110, 30, 24), align = TextAlign.Center, wrap = false,
-            background = new Rgba(255, 214, 196, 240), border = new Rgba(180, 90, 70) };
+        var reason = new UiLabel("ghostReason", "")
+        {
+            fontSize = 30, color = new Rgba(110, 30, 24), align = TextAlign.Center, wrap = false,
+            background = new Rgba(255, 214, 196, 240), border = new Rgba(180, 90, 70),
+        };
         reason.at(Anchor.TopLeft, 0, 0, 360, 52);
         reason.visible = false;
         root.add(reason);

@@ -17,10 +17,13 @@ public sealed class UiModel
     /// <summary>Screen size in pixels, as the window last reported it.</summary>
     public float screenWidth = 1280, screenHeight = 720;
 
-    /// <summary>Pixels per reference unit.</summary>
-    public float scale => screenHeight / ReferenceHeight;
+    /// <summary>The player's interface size: 1 the usual, more for larger panels and texts.</summary>
+    public float interfaceScale = 1f;
 
-    public UiRect screenRect => new(0, 0, screenWidth / scale, ReferenceHeight);
+    /// <summary>Pixels per reference unit.</summary>
+    public float scale => screenHeight / ReferenceHeight * interfaceScale;
+
+    public UiRect screenRect => new(0, 0, screenWidth / scale, interfaceScale == 1f ? ReferenceHeight : screenHeight / scale);
 
     public UiElement? find(string name) => root.find(name);
 
