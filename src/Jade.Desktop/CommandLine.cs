@@ -28,13 +28,16 @@ public static class CommandLine
           --bench-levels         measure quality levels 1, 2 and 4 side by side in one run, in turns of 30 frames,
                                  and print each one's median and 95th-percentile frame time
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
+          --no-coarse            draw buildings without their coarse look further out (to compare; a developer aid)
           --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
+          --language L           read the game in own (its texts as written), zh (Chinese throughout) or
+                                 en (English throughout) for this run, leaving the stored choice alone
           --skip-start-screen    go straight to the city instead of the start screen
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
           --town N               grow a town of N buildings around the view at start, a city hall and a
                                  palace among them (a developer aid)
           --panel NAME           open a panel at start (a developer aid, e.g. with --bench): hall (the city
-                                 hall), trade (the trade routes) or build (the build menu)
+                                 hall), trade (the trade routes), build (the build menu) or settings
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --great-project N      build the city's great project N stages on at start and look at its site (a developer aid)
@@ -45,9 +48,10 @@ public static class CommandLine
           --fire                 set a home near the view alight, with the strength to spread (a developer aid)
           --ships                send the city's ships out and look over the harbour at the first (a developer aid)
           --battle KIND          begin a battle (a developer aid): announce (the announcement only), abroad,
-                                 home (in the city, with towers), victory, defeat, looks (every soldier's
-                                 look and pose side by side), or raid (a raid on the city two months away,
-                                 with both its warnings)
+                                 settlement (abroad against the first foreign settlement), home (in the
+                                 city, with towers), victory, defeat, looks (every soldier's look and pose
+                                 side by side), or raid (a raid on the city two months away, with both
+                                 its warnings)
           --paint-map NAME       paint the named map into its files and exit (map tools)
           --gallery              show every building model (model tools)
           --gallery-view VIEW    what the gallery opens on: all, row1 … row5, looks, city (two hundred
@@ -113,7 +117,15 @@ public static class CommandLine
                 case "--bench-floor": mode = Mode.BenchFloor; o = o with { bench = true }; break;
                 case "--bench-levels": o = o with { benchLevels = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
+                case "--no-coarse": o = o with { noCoarse = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
+                case "--language":
+                {
+                    string? v = value();
+                    if (v == null || Jade.Language.parse(v) == null) return fail("--language needs own, zh or en");
+                    o = o with { language = v };
+                    break;
+                }
                 case "--quality":
                 {
                     if (!int.TryParse(value(), out int n) || n is not (1 or 2 or 4)) return fail("--quality needs a level: 1, 2 or 4");

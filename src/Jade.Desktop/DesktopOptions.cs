@@ -41,8 +41,12 @@ public sealed record DesktopOptions
     public string? galleryView { get; init; }
     /// <summary>Draw without multisampling: rougher edges, about half the cost on a machine without a graphics card.</summary>
     public bool noMsaa { get; init; }
+    /// <summary>A developer aid: buildings keep their far look however far they are, to compare with the coarse one.</summary>
+    public bool noCoarse { get; init; }
     /// <summary>A developer aid: draw at this quality level (1, 2 or 4) for the run, leaving the stored one alone (0: the game's).</summary>
     public int quality { get; init; }
+    /// <summary>The language for this run ("own", "zh" or "en"), or null for the stored choice.</summary>
+    public string? language { get; init; }
     /// <summary>Go straight to the city instead of the start screen.</summary>
     public bool skipStartScreen { get; init; }
     public int width { get; init; } = 1280;

@@ -44,6 +44,12 @@ public static class GameWindow
         var audio = new RaylibAudio();
         var display = new RaylibDisplay();
         var capture = new FrameCapture(o.dataDir, l => logLine(l));
+        // The language of the flag is this run's; the settings leave it alone when they start.
+        if (o.language != null && Jade.Language.parse(o.language) is Jade.Language.Choice lang)
+        {
+            Jade.Language.current = lang;
+            Jade.Language.forRun = true;
+        }
         var host = GameHost.Start(new HostOptions
         {
             dataDir = o.dataDir,
@@ -63,7 +69,9 @@ public static class GameWindow
         }
         if (o.town > 0)
         {
-            int placed = DemoTown.build(o.town, Jade.Platform.r.random);
+            // The guided first steps would hold the clock and stand over the town; the same town every run, so runs compare.
+            if (Jade.TutorialScript.r.tutorialActive) Jade.TutorialScript.r.leaveTutorial();
+            int placed = DemoTown.build(o.town, new Jade.SeededRandom(o.town));
             host.Log.write($"Demo town on the map of {Jade.GlobalScript.r.currentEpisode.cityName}: {placed} of {o.town} buildings placed"
                            + (placed < o.town ? " (the free ground ran out)" : ""));
         }
@@ -92,10 +100,11 @@ public static class GameWindow
         bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.panel != null || o.months > 0 || o.storyMessages || o.ships || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
+        Quality.noCoarse = o.noCoarse;
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
         var layers = new SceneLayers(host.Log);
-        var ui = new UiRenderer(Path.Combine(o.assetsDir, "fonts"), host.Log);
+        var ui = new UiRenderer(Path.Combine(o.assetsDir, "fonts"), host.Log, o.dataDir);
         var pointer = new PointerInput();
         try
         {
@@ -115,7 +124,7 @@ public static class GameWindow
     }
 
     /// <summary>The panels --panel opens, by the names it takes.</summary>
-    public static readonly string[] PanelNames = { "hall", "trade", "build" };
+    public static readonly string[] PanelNames = { "hall", "trade", "build", "settings" };
 
     static void openPanel(string name)
     {
@@ -125,6 +134,7 @@ public static class GameWindow
             case "hall": cs.openCityHallPanel(); break;
             case "trade": cs.openTradeRoutesPanel(); break;
             case "build": cs.openBldCatPanel(); break;
+            case "settings": Jade.UIScript.r.openClose(Jade.Platform.r.ui.get<Jade.UiElement>("settingsPanel")); break;
         }
     }
 
@@ -247,6 +257,7 @@ public static class GameWindow
             display.apply(o.bench || o.benchLevels);
             Quality.apply(display.qualityLevel);
             keepMinimumSize();
+            followFullScreen();
             var model = host.Ui;
             model.screenWidth = Raylib.GetScreenWidth();
             model.screenHeight = Raylib.GetScreenHeight();
@@ -283,7 +294,13 @@ public static class GameWindow
             }
             finally { Raylib.EndDrawing(); }
             if (last) return 0;
-            if (frame == 1) startMs = BenchFloor.sinceStart() - floorMs;
+            // Quit in the pause menu: the running save is written as the window closes.
+            if (Jade.UIScript.r is { quitRequested: true }) return 0;
+            if (frame == 1)
+            {
+                startMs = BenchFloor.sinceStart() - floorMs;
+                host.Log.write($"First frame {startMs:F0} ms after start");
+            }
             if (o.benchLevels)
             {
                 if (levelBench.frame(frame, Stopwatch.GetElapsedTime(t0).TotalMilliseconds, display, host.Log)) return 0;
@@ -333,6 +350,13 @@ public static class GameWindow
             display.qualityLevel = levels[next % levels.Length];
             return false;
         }
+    }
+
+    // The settings say whether the window fills the screen; F11 and the settings button both change them.
+    static void followFullScreen()
+    {
+        if (Jade.GameSettings.r is not { } settings) return;
+        if (settings.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
     // Window managers enforce the minimum size; without one (a bare X server) the window does it itself.

@@ -141,3 +141,64 @@ public class BattleViewTests
         finally { Raylib.UnloadImage(img); }
     }
 }
+
+/// <summary>How the running battle's soldiers are shown: the pose follows what the figure does.</summary>
+public class BattleFigureTests
+{
+    static BattleScript.Soldier soldier(bool marching = false, bool attacking = false, float tilt = 0, bool arrived = true, bool dead = false, bool player = true, byte culture = 0) =>
+        new(new BattleScript.SoldierModel { player = player, culture = culture, position = new Vector3(3, 0.2f, 4), yaw = 180, tilt = tilt, marching = marching, attacking = attacking }, 3, 4, 7)
+        {
+            hasArrived = arrived,
+            dead = dead,
+        };
+
+    public static TheoryData<string, BattleScript.Soldier, SoldierAct> Poses => new()
+    {
+        { "standing in the second row", soldier(), SoldierAct.stand },
+        { "at blows in the front row", soldier(attacking: true), SoldierAct.attack },
+        { "stepping forward", soldier(marching: true, arrived: false), SoldierAct.walk },
+        { "attacking while he closes up", soldier(marching: true, attacking: true, arrived: false), SoldierAct.walk },
+        { "running off after the animations stopped", soldier(arrived: false), SoldierAct.walk },
+        { "struck down", soldier(tilt: 90, arrived: false, dead: true), SoldierAct.fall },
+        { "dead and still", soldier(tilt: 90, dead: true), SoldierAct.fall },
+    };
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void APoseFollowsWhatTheFigureDoes(string what, BattleScript.Soldier s, SoldierAct expected)
+    {
+        var v = LogicBattleSource.viewOf(s, 12.3);
+        Assert.True(expected == v.act, what + ": " + v.act);
+        Assert.Equal(180f, v.heading);
+        // The figures stand on the soldier container, a little above the battle's ground.
+        Assert.Equal(0.2f + LogicBattleSource.StandHeight, v.at.Y, 4);
+        Assert.InRange(v.phase, 0f, 1f);
+    }
+
+    [Theory]
+    [InlineData(true, 0, SoldierLook.player)]
+    [InlineData(true, 2, SoldierLook.player)]
+    [InlineData(false, 0, SoldierLook.chinese)]
+    [InlineData(false, 1, SoldierLook.mongol)]
+    [InlineData(false, 2, SoldierLook.korean)]
+    [InlineData(false, 3, SoldierLook.tuyuhun)]
+    [InlineData(false, 9, SoldierLook.chinese)]
+    public void TheEnemyIsDressedByHisCultureAndThePlayersArmyAlwaysInItsOwn(bool player, byte culture, SoldierLook look) =>
+        Assert.Equal(look, LogicBattleSource.viewOf(soldier(player: player, culture: culture), 0).look);
+
+    [Fact]
+    public void AnArrowRisesOnAnArcOverItsTrackAndComesDownOnItsMark()
+    {
+        var from = new Vector3(0, 2, 0);
+        var target = new Vector3(10, 0.5f, 0);
+        var start = LogicBattleSource.arced(from, from, target);
+        var middle = LogicBattleSource.arced(from, Vector3.Lerp(from, target, 0.5f), target);
+        var end = LogicBattleSource.arced(from, target, target);
+        Assert.Equal(from, start.at);
+        Assert.Equal(target, end.at);
+        // Half way it flies a fifth of its range above the straight line, level.
+        Assert.Equal(Vector3.Lerp(from, target, 0.5f).Y + 0.2f * Vector3.Distance(from, target), middle.at.Y, 3);
+        Assert.True(start.direction.Y > 0 && end.direction.Y < 0, "it should climb first and dive at the end");
+        Assert.Equal(0f, Vector3.Normalize(middle.direction).Y - Vector3.Normalize(target - from).Y, 3);
+    }
+}

@@ -40,12 +40,26 @@ public sealed class BenchModeTests
     [Theory]
     [InlineData("hall", null)]
     [InlineData("build", null)]
-    [InlineData("hal", "--panel needs one of: hall, trade, build")]
+    [InlineData("settings", null)]
+    [InlineData("hal", "--panel needs one of: hall, trade, build, settings")]
     public void the_panel_flag_takes_a_known_panel(string name, string? error)
     {
         var p = CommandLine.parse(new[] { "--panel", name });
         Assert.Equal(error, p.error);
         if (error == null) Assert.Equal(name, p.options.panel);
+    }
+
+    [Theory]
+    [InlineData("own", null)]
+    [InlineData("zh", null)]
+    [InlineData("en", null)]
+    [InlineData("fr", "--language needs own, zh or en")]
+    [InlineData("ZH", "--language needs own, zh or en")]
+    public void the_language_flag_takes_one_of_the_three(string name, string? error)
+    {
+        var p = CommandLine.parse(new[] { "--language", name });
+        Assert.Equal(error, p.error);
+        if (error == null) Assert.Equal(name, p.options.language);
     }
 
     static double num(Match m, string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);

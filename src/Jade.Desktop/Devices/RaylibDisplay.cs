@@ -11,6 +11,7 @@ public sealed class RaylibDisplay : IDisplay
     public int targetFrameRate { get; set; } = 30;
     public bool vSync { get; set; }
     public int qualityLevel { get; set; } = 3;
+    public bool drawnInSoftware => DisplayCheck.softwareRenderer;
     public int width => Raylib.GetScreenWidth();
     public int height => Raylib.GetScreenHeight();
 

@@ -26,11 +26,12 @@ public static class KeyMap
         new(new[] { KeyboardKey.E }, When.Held, "turn the view right", dt => CameraControl.turn(TurnSpeed * dt)),
         new(new[] { KeyboardKey.Space }, When.Pressed, "pause / resume", _ => pressIfShown("timeButton")),
         new(new[] { KeyboardKey.F }, When.Pressed, "normal / fast speed", _ => pressIfShown("speedButton")),
-        new(new[] { KeyboardKey.Escape }, When.Pressed, "close the topmost panel, or cancel placing a building", _ => escape()),
+        new(new[] { KeyboardKey.Escape }, When.Pressed, "close the topmost panel, cancel placing a building, or open the pause menu", _ => escape()),
         new(new[] { KeyboardKey.Enter, KeyboardKey.KpEnter }, When.Pressed, "confirm the building being placed; in a battle, start it or continue after it", _ => enter()),
+        new(new[] { KeyboardKey.C }, When.Pressed, "collect everything the buildings have waiting", _ => pressIfShown("collectAllButton")),
         new(new[] { KeyboardKey.T }, When.Pressed, "use a tactic in battle", _ => pressIfShown("tacticButton")),
         new(new[] { KeyboardKey.R }, When.Pressed, "rotate the building being placed", _ => pressIfShown("rotateBld")),
-        new(new[] { KeyboardKey.F11 }, When.Pressed, "full screen on / off", _ => Raylib.ToggleBorderlessWindowed()),
+        new(new[] { KeyboardKey.F11 }, When.Pressed, "full screen on / off", _ => GameSettings.r?.toggleFullScreen()),
     };
 
     static readonly HashSet<KeyboardKey> pressedNow = new();
@@ -62,7 +63,9 @@ public static class KeyMap
         // Esc gives up a battle under way (the flee button's key); before the start or after the end it does nothing.
         if (BattleScript.r is { inBattle: true } b && (!b.battleHasStarted || b.battleHasEnded)) return;
         if (ui.closeTopmost()) return;
-        pressIfShown("cancelBld");
+        if (ConstructionScript.r.constructing) { pressIfShown("cancelBld"); return; }
+        // Nothing open and nothing being placed: the pause menu (not over a battle, which has its own controls).
+        if (BattleScript.r is not { inBattle: true } && GlobalScript.r.currentEpisode.cityName.Length > 0) UIScript.r.openPauseMenu();
     }
 
     /// <summary>The first of the buttons Enter stands for that is shown.</summary>

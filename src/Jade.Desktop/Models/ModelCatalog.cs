@@ -4,6 +4,9 @@ using Raylib_cs;
 
 namespace Jade.Desktop.Models;
 
+/// <summary>How much of a look is drawn: all of it near the eye, the far look without the small things, the coarse one further out.</summary>
+public enum Detail : byte { full, far, coarse }
+
 /// <summary>What stands on the footprint: the finished building, its construction site, or its rubble.</summary>
 public enum Form : byte { built, construction, ruin, flames }
 
@@ -14,8 +17,8 @@ public enum Form : byte { built, construction, ruin, flames }
 /// </summary>
 public sealed class ModelCatalog : IDisposable
 {
-    readonly record struct ShapeKey(int type, int variant, Form form, bool far);
-    readonly record struct ModelKey(int type, int variant, Form form, int quarters, Look look, uint tint, bool far);
+    readonly record struct ShapeKey(int type, int variant, Form form, Detail detail);
+    readonly record struct ModelKey(int type, int variant, Form form, int quarters, Look look, uint tint, Detail detail);
 
     readonly Dictionary<ShapeKey, List<Tri>> shapes = new();
     /// <summary>Share corners between triangles (the default; off only to measure the difference).</summary>
@@ -25,12 +28,21 @@ public sealed class ModelCatalog : IDisposable
     /// <summary>The variant actually drawn: 0 for types with a single look, else 0 or 1.</summary>
     public static int variantOf(int type, int variant) => Footprints.hasTwoVariants(type) ? (variant & 1) : 0;
 
-    public List<Tri> shape(int type, int variant, Form form, bool far = false)
+    public List<Tri> shape(int type, int variant, Form form, bool far = false) => shape(type, variant, form, far ? Detail.far : Detail.full);
+
+    public List<Tri> shape(int type, int variant, Form form, Detail detail)
     {
         variant = variantOf(type, variant);
-        var key = new ShapeKey(type, variant, form, far);
+        var key = new ShapeKey(type, variant, form, detail);
         if (shapes.TryGetValue(key, out var tris)) return tris;
-        var m = new MeshBuilder { detail = !far };
+        if (detail == Detail.coarse)
+        {
+            // Flames flicker by being scaled: they keep their far look.
+            tris = form == Form.flames ? shape(type, variant, form, Detail.far) : CoarseLook.of(shape(type, variant, form, Detail.far));
+            shapes[key] = tris;
+            return tris;
+        }
+        var m = new MeshBuilder { detail = detail == Detail.full };
         build(m, type, variant, form);
         shapes[key] = m.tris;
         return m.tris;
@@ -59,13 +71,16 @@ public sealed class ModelCatalog : IDisposable
         }
     }
 
-    public Model model(int type, int variant, Form form, int quarters, Look look, Color tint = default, bool far = false)
+    public Model model(int type, int variant, Form form, int quarters, Look look, Color tint = default, bool far = false) =>
+        model(type, variant, form, quarters, look, tint, far ? Detail.far : Detail.full);
+
+    public Model model(int type, int variant, Form form, int quarters, Look look, Color tint, Detail detail)
     {
         variant = variantOf(type, variant);
         uint t = look == Look.tinted ? ((uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8) : 0;
-        var key = new ModelKey(type, variant, form, quarters & 3, look, t, far);
+        var key = new ModelKey(type, variant, form, quarters & 3, look, t, detail);
         if (models.TryGetValue(key, out var model)) return model;
-        var (pos, col) = ModelBaker.bakeArrays(shape(type, variant, form, far), quarters & 3, look, tint, lit: form != Form.flames);
+        var (pos, col) = ModelBaker.bakeArrays(shape(type, variant, form, detail), quarters & 3, look, tint, lit: form != Form.flames);
         var mesh = indexed ? ModelBaker.uploadIndexed(pos, col) : ModelBaker.upload(pos, col);
         model = Raylib.LoadModelFromMesh(mesh);
         Render.VertexColourShader.apply(ref model);
@@ -77,9 +92,12 @@ public sealed class ModelCatalog : IDisposable
     /// Draws a building whose footprint, after turning, covers tiles x … x + width, z … z + depth
     /// (game frame) on ground height y.
     /// </summary>
-    public void draw(int type, int variant, Form form, int quarters, Look look, float x, float z, float y, int width, int depth, Color tint = default, bool far = false)
+    public void draw(int type, int variant, Form form, int quarters, Look look, float x, float z, float y, int width, int depth, Color tint = default, bool far = false) =>
+        draw(type, variant, form, quarters, look, x, z, y, width, depth, tint, far ? Detail.far : Detail.full);
+
+    public void draw(int type, int variant, Form form, int quarters, Look look, float x, float z, float y, int width, int depth, Color tint, Detail detail)
     {
-        var model = this.model(type, variant, form, quarters, look, tint, far);
+        var model = this.model(type, variant, form, quarters, look, tint, detail);
         var at = Render.RenderContext.toRender(x + width * 0.5f, y, z + depth * 0.5f);
         Raylib.DrawModel(model, at, 1f, Color.White);
     }
@@ -99,6 +117,7 @@ public sealed class ModelCatalog : IDisposable
     }
 
     public int triangleCount(int type, int variant, Form form, bool far = false) => shape(type, variant, form, far).Count;
+    public int triangleCount(int type, int variant, Form form, Detail detail) => shape(type, variant, form, detail).Count;
 
     public void Dispose()
     {

@@ -9,12 +9,13 @@ namespace Jade.Desktop.Modes;
 /// buttons a player presses: "announce" stops at the announcement; "abroad" and "home" fight 40 against 40 on
 /// the field abroad (the enemy with two watchtowers) or at the city's battle place (where up to two defence
 /// towers are raised first);
+/// "settlement" fights abroad against the first foreign settlement, whose soldiers wear their culture's dress;
 /// "victory" fights a small enemy abroad to the end, "defeat" flees at once. "looks" shows every soldier's look
 /// in every pose side by side.
 /// </summary>
 public static class BattleStage
 {
-    public static readonly string[] Kinds = { "announce", "abroad", "home", "victory", "defeat", "looks", "raid" };
+    public static readonly string[] Kinds = { "announce", "abroad", "settlement", "home", "victory", "defeat", "looks", "raid" };
 
     static LooksParade? parade;
     static string? kind;
@@ -46,6 +47,8 @@ public static class BattleStage
             return "Raid scheduled by " + raider.name + " for month " + world.conflictData.battleMonth;
         }
         bool home = asked == "home";
+        // "settlement" fights abroad against the first foreign settlement, in the dress of its culture.
+        var foe = asked == "settlement" ? world.cities.FirstOrDefault(c => c.type == 3 && c.culture != 0) ?? world.cities[1] : world.cities[1];
         var inv = InventoryScript.r;
         int towers = 0;
         if (home)
@@ -58,7 +61,7 @@ public static class BattleStage
         }
         var cd = new WorldScript.ConflictData
         {
-            enemyCity = 1,
+            enemyCity = foe.index,
             battleType = (byte)(home ? 4 : 1),
             playerSoldiers = 40,
             enemySoldiers = asked == "victory" ? 6 : 40,
@@ -66,10 +69,10 @@ public static class BattleStage
             armyHome = home,
         };
         world.conflictData = cd;
-        var enemy = world.cities[1];
+        var enemy = foe;
         // Abroad the enemy is lent two watchtowers for this battle, so their arrows can be seen; the city gets
         // its own number back once the battle is set up.
-        if (asked == "abroad")
+        if (asked is "abroad" or "settlement")
         {
             lentTowers = (enemy, enemy.towers);
             enemy.towers = 2;

@@ -28,9 +28,9 @@ public sealed class BattleLayer : ISceneLayer
 
     public void load(RenderContext ctx) { }
 
-    static Model upload(Action<MeshBuilder> build, bool shadow)
+    static Model upload(Action<MeshBuilder> build, bool shadow, bool detail = true)
     {
-        var m = new MeshBuilder();
+        var m = new MeshBuilder { detail = detail };
         build(m);
         var (pos, col) = ModelBaker.bakeArrays(m.tris, 0, Look.normal, default, lit: true, shadow: shadow);
         var model = Raylib.LoadModelFromMesh(ModelBaker.uploadIndexed(pos, col));
@@ -101,7 +101,8 @@ public sealed class BattleLayer : ISceneLayer
             sheet = model;
         }
         ground ??= upload(FieldShapes.ground, shadow: false);
-        landscape ??= upload(FieldShapes.landscape, shadow: false);
+        // The landscape is only ever seen from afar: its plainer look, with fewer facets.
+        landscape ??= upload(FieldShapes.landscape, shadow: false, detail: false);
         var at = RenderContext.toRender(origin);
         FarGround.draw(origin);
         // The plain is opaque: drawn without blending, as the city's terrain is.

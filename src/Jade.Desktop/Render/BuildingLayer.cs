@@ -17,6 +17,8 @@ public sealed class BuildingLayer : ISceneLayer
     ModelCatalog? catalog;
     /// <summary>Beyond this distance from the camera (in tiles) buildings use their plainer look (--quality sets it for a run).</summary>
     public static float farDistance => Quality.farDistance;
+    /// <summary>Beyond this distance they use their coarse look.</summary>
+    public static float coarseDistance => Quality.coarseDistance;
     readonly List<BuildingView> views = new(256);
     readonly List<DustPuff> dust = new(8);
 
@@ -39,9 +41,10 @@ public sealed class BuildingLayer : ISceneLayer
             if (!view.mayShow(boundsOf(b))) continue;
             // Far from the eye the small details are below a pixel: draw the plainer look.
             var at = RenderContext.toRender(b.x + b.width * 0.5f, b.y, b.z + b.depth * 0.5f);
-            bool far = System.Numerics.Vector3.DistanceSquared(at, eye) > farDistance * farDistance;
+            float d2 = System.Numerics.Vector3.DistanceSquared(at, eye);
+            var detail = d2 > coarseDistance * coarseDistance ? Detail.coarse : d2 > farDistance * farDistance ? Detail.far : Detail.full;
             catalog.draw(b.type, b.variant, b.form, b.rotation, b.onFire && b.form == Form.built ? Look.burning : b.look,
-                b.x, b.z, b.y, b.width, b.depth, b.tint, far);
+                b.x, b.z, b.y, b.width, b.depth, b.tint, detail);
         }
         // Flames and smoke after the solid buildings, so the translucent puffs blend over them.
         foreach (var b in views)

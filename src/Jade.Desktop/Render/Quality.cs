@@ -23,6 +23,16 @@ public static class Quality
     /// <summary>Beyond this distance (tiles) buildings use their plainer look.</summary>
     public static float farDistance => low ? 14f : high ? 48f : 26f;
 
+    /// <summary>
+    /// Beyond this distance (tiles) buildings use their coarse look. From the usual height the view's
+    /// middle lies about 40 tiles from the eye, where a tile is some 25 pixels across at 720 lines: the
+    /// coarse look's cells are then four pixels or less.
+    /// </summary>
+    public static float coarseDistance => noCoarse ? float.MaxValue : low ? 26f : high ? 64f : 38f;
+
+    /// <summary>Set for a run that compares the looks: no building takes its coarse look.</summary>
+    public static bool noCoarse;
+
     /// <summary>Trees and rocks are drawn out to this distance (tiles) from the point the camera looks at.</summary>
     public static float propReach => low ? 22f : high ? float.MaxValue : 46f;
 

@@ -18,10 +18,22 @@ public sealed class WorldMapPictures : IDisposable
     readonly Dictionary<string, Texture2D> icons = new();
     readonly GameLog? log;
 
-    public WorldMapPictures(GameLog? log)
+    readonly PictureCache cache;
+
+    // The city icons are painted (or read from the cache) when the world map first shows them.
+    public WorldMapPictures(GameLog? log, PictureCache? cache = null)
     {
         this.log = log;
-        foreach (var n in WorldMapIcons.Names) icons[n] = upload(WorldMapIcons.paint(n, IconSize));
+        this.cache = cache ?? new PictureCache(null, null);
+    }
+
+    Texture2D? icon(string name)
+    {
+        if (icons.TryGetValue(name, out var t)) return t;
+        if (Array.IndexOf(WorldMapIcons.Names, name) < 0) return null;
+        var rgba = cache.get("world icon " + name, IconSize * IconSize * 4, () => WorldMapIcons.paint(name, IconSize).rgba());
+        cache.save();
+        return icons[name] = Textures.upload(rgba, IconSize, IconSize, TextureFilter.Trilinear, mipmaps: true);
     }
 
     /// <summary>Draws the picture if it is one of the world map's; false for every other name.</summary>
@@ -29,7 +41,7 @@ public sealed class WorldMapPictures : IDisposable
     {
         if (p.picture.StartsWith(IconPrefix, StringComparison.Ordinal))
         {
-            if (!icons.TryGetValue(p.picture[IconPrefix.Length..], out var icon)) return true;
+            if (this.icon(p.picture[IconPrefix.Length..]) is not Texture2D icon) return true;
             float sz = MathF.Round(Math.Min(r.Width, r.Height));
             blit(icon, new Rectangle(r.X + MathF.Round((r.Width - sz) / 2), r.Y + MathF.Round((r.Height - sz) / 2), sz, sz), p.tint);
             return true;
@@ -58,8 +70,6 @@ public sealed class WorldMapPictures : IDisposable
 
     static void blit(Texture2D t, Rectangle dst, Rgba tint) =>
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dst, Vector2.Zero, 0, UiRenderer.col(tint));
-
-    static Texture2D upload(IconCanvas c) => Textures.upload(c.rgba(), c.size, c.size, TextureFilter.Trilinear, mipmaps: true);
 
     public void Dispose()
     {

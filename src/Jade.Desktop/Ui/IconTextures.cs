@@ -10,14 +10,16 @@ public sealed class IconTextures : IDisposable
     readonly Texture2D[] sprites = new Texture2D[12];
     readonly Dictionary<string, Texture2D> named = new();
 
-    public IconTextures()
+    public IconTextures(PictureCache? cache = null)
     {
-        var sprite = new IconCanvas[12];
-        var pics = new IconCanvas[IconArt.Named.Length];
+        cache ??= new PictureCache(null, null);
+        var sprite = new byte[12][];
+        var pics = new byte[IconArt.Named.Length][];
+        const int bytes = Size * Size * 4;
         Parallel.For(0, 12 + pics.Length, i =>
         {
-            if (i < 12) sprite[i] = IconArt.paint(i, Size);
-            else pics[i - 12] = IconArt.paint(IconArt.Named[i - 12], Size);
+            if (i < 12) sprite[i] = cache.get("sprite " + i, bytes, () => IconArt.paint(i, Size).rgba());
+            else pics[i - 12] = cache.get("icon " + IconArt.Named[i - 12], bytes, () => IconArt.paint(IconArt.Named[i - 12], Size).rgba());
         });
         for (int i = 0; i < 12; i++) sprites[i] = upload(sprite[i]);
         for (int i = 0; i < pics.Length; i++) named[IconArt.Named[i]] = upload(pics[i]);
@@ -27,7 +29,7 @@ public sealed class IconTextures : IDisposable
 
     public Texture2D? picture(string name) => named.TryGetValue(name, out var t) ? t : null;
 
-    static Texture2D upload(IconCanvas c) => Render.Textures.upload(c.rgba(), c.size, c.size, TextureFilter.Trilinear, mipmaps: true);
+    static Texture2D upload(byte[] rgba) => Render.Textures.upload(rgba, Size, Size, TextureFilter.Trilinear, mipmaps: true);
 
     public void Dispose()
     {

@@ -26,11 +26,14 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The scissor of the scrolling list being drawn, if any.</summary>
     static Rectangle? clip;
 
-    public UiRenderer(string fontsDir, GameLog? log)
+    /// <param name="cacheDir">Where the painted icons are kept between starts; null to paint them every time.</param>
+    public UiRenderer(string fontsDir, GameLog? log, string? cacheDir = null)
     {
         fonts = new FontAtlas(fontsDir, log);
-        icons = new IconTextures();
-        worldPictures = new Render.WorldMapPictures(log);
+        var cache = new PictureCache(cacheDir, log);
+        icons = new IconTextures(cache);
+        cache.save();
+        worldPictures = new Render.WorldMapPictures(log, cache);
         scenePictures = new Render.ScenePictures(log);
     }
 
@@ -54,7 +57,7 @@ public sealed class UiRenderer : IDisposable
         fonts.commit();
         if (layouts.Count > 4000) layouts.Clear();
         float s = ui.scale;
-        foreach (var c in ui.root.Children) drawTree(c, ui.screenRect, s);
+        foreach (var c in ui.drawOrder()) drawTree(c, ui.screenRect, s);
     }
 
     /// <summary>
@@ -88,10 +91,14 @@ public sealed class UiRenderer : IDisposable
     void collect(UiElement el)
     {
         if (!el.visible) return;
-        if (el is UiLabel l && !string.IsNullOrEmpty(l.text) && registered.Add(l.text))
+        if (el is UiLabel l && !string.IsNullOrEmpty(l.text))
         {
-            if (registered.Count > 20000) registered.Clear();
-            fonts.need(l.text);
+            string shown = Language.show(l.text);
+            if (registered.Add(shown))
+            {
+                if (registered.Count > 20000) registered.Clear();
+                fonts.need(shown);
+            }
         }
         foreach (var c in el.Children) collect(c);
     }
@@ -282,6 +289,8 @@ public sealed class UiRenderer : IDisposable
     public void drawText(string text, float size, float s, Rectangle r, TextAlign align, bool middle, bool wrap, Rgba color)
     {
         if (string.IsNullOrEmpty(text)) return;
+        // The player's language: the game's own texts pass unchanged.
+        text = Language.show(text);
         var l = layoutOf(text, size, s, r, align, middle, wrap);
         float asc = fonts.ascentRatio;
         foreach (var g in l.glyphs)

@@ -52,7 +52,11 @@ public sealed partial class GlobalScript
         var p = Platform.r;
         if (p.prefs.getInt(QualityChosenKey, 0) != 1)
         {
-            p.display.qualityLevel = nextQualityLevel(p.display.qualityLevel, fps);
+            int next = nextQualityLevel(p.display.qualityLevel, fps);
+            // Drawn by the processor, the high level's nearby detail and trees to the horizon cost far more
+            // than they show: the measurement goes no higher than medium there (the player may still choose high).
+            if (p.display.drawnInSoftware && next > 2) next = 2;
+            p.display.qualityLevel = next;
             p.prefs.setInt(QualityKey, p.display.qualityLevel);
         }
         showQuality();

@@ -43,9 +43,15 @@ public sealed partial class GlobalScript
 
     public static string savePath(string cityName, int version) => folder + "/" + fileSafe(cityName) + "_" + version + ".sav";
 
+    /// <summary>
+    /// Set while a whole town is grown at once (the demo town): each placing would write the save again,
+    /// with its flush to the disk; the town is saved once when it stands.
+    /// </summary>
+    public bool holdSaves;
+
     public void save(int version)
     {
-        if (loading) return;
+        if (loading || holdSaves) return;
         var p = Platform.r;
         string city = currentEpisode.cityName;
         string path = savePath(city, version);
@@ -53,6 +59,8 @@ public sealed partial class GlobalScript
         // The keys keep naming the previous file when this one could not be written.
         if (!written.ok)
         {
+            // The game's own state always fits the format: a record the writer refuses is a fault in the game.
+            p.log.write("ERROR: the save of " + city + " could not be made: " + written.failure);
             saveFailed(path, written.failure!);
             return;
         }

@@ -51,8 +51,8 @@ public sealed class BuildingPlacementScript
         var p = snap(target);
         if (p == oldPos) return;
         nPos = p;
-        // The height is always probed under the view centre, also when the finger places the ghost.
-        y = ConstructionScript.r.probeGround(rig + sky);
+        // The ground is probed under the ghost's own place: the view centre, or the pointer when it leads.
+        y = ConstructionScript.r.probeGround(target + sky);
         if (y < 0.2f) y = 0.21f;
         if (cs.instBld != null) cs.instBld.position = new Vector3(p.X, y, p.Y);
         oldPos = p;

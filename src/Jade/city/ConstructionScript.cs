@@ -81,7 +81,25 @@ public sealed partial class ConstructionScript : Manager
     internal override void update()
     {
         if (constructing) instBps?.update();
+        updateGhostReason();
         watchTaps();
+    }
+
+    /// <summary>The ghost's caption: shown under it, while it moves, whenever confirming would be refused.</summary>
+    void updateGhostReason()
+    {
+        if (ui.find("ghostReason") is not UiLabel label) return;
+        string? why = constructing && instBld != null ? placementRefusal() : null;
+        label.visible = why != null;
+        if (why == null || instBld == null) return;
+        label.text = why;
+        var centre = instBld.position + new System.Numerics.Vector3(xOffset, 0, zOffset);
+        var sp = CameraScript.r.worldToScreen(centre, ui.screenWidth, ui.screenHeight);
+        float s = ui.scale;
+        label.w = 40 + why.Sum(c => c > 0x2E80 ? 31 : 15);
+        label.x = sp.X / s - label.w / 2;
+        label.y = sp.Y / s + 70;
+        if (sp.Z <= 0) label.visible = false;
     }
 
     internal override void unregister()

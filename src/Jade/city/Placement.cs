@@ -141,31 +141,41 @@ public sealed partial class ConstructionScript
     public void confirmBld()
     {
         if (!constructing || instLb == null || instBldType == null) return;
+        if (placementRefusal() is string why) { UIScript.r.infoBox(why, 0, 0); return; }
+        placeBld();
+    }
+
+    /// <summary>
+    /// Why the ghost can't be confirmed where it stands, in the words confirming would use; null when it can.
+    /// The ghost's caption shows this as it moves.
+    /// </summary>
+    public string? placementRefusal()
+    {
+        if (!constructing || instLb == null || instBldType == null) return null;
         int t = instBldTypeNr;
-        if (t == BldType.Palace && nrOfBlds[BldType.Palace] > 0) { UIScript.r.infoBox("只能有一个！", 0, 0); return; }
-        if (t == BldType.CityHall && placedOf(isCityHall) > 0) { UIScript.r.infoBox("只能有一个市政厅！", 0, 0); return; }
+        if (t == BldType.Palace && nrOfBlds[BldType.Palace] > 0) return "只能有一个！";
+        if (t == BldType.CityHall && placedOf(isCityHall) > 0) return "只能有一个市政厅！";
         if (canConfirm || upDownGrading)
         {
             var tut = TutorialScript.r;
             if (tut.tutorialActive && tut.currentStep == 3 && t == BldType.Shack && !checkAccess(instLb, "market"))
-            {
-                UIScript.r.infoBox("建立在市场范围！", 0, 0);
-                return;
-            }
-            placeBld();
+                return "建立在市场范围！";
+            return null;
         }
-        else if (instBps != null && instBps.groundOK && !instBps.resourceOK)
-            UIScript.r.infoBox("Needs " + instBldType.zoneReq switch
-            {
-                5 => "strategic location",
-                4 => "fish",
-                3 => "copper deposit",
-                2 => "stone deposit",
-                1 => "forest",
-                _ => "fertile land",
-            }, 0, 0);
-        else UIScript.r.infoBox("需要清理场地", 0, 0);
+        if (instBps != null && instBps.groundOK && !instBps.resourceOK) return "Needs " + groundName(instBldType.zoneReq);
+        return "需要清理场地";
     }
+
+    /// <summary>The ground a type's deposit requirement names.</summary>
+    public static string groundName(int zoneReq) => zoneReq switch
+    {
+        5 => "strategic location",
+        4 => "fish",
+        3 => "copper deposit",
+        2 => "stone deposit",
+        1 => "forest",
+        _ => "fertile land",
+    };
 
     void placeBld()
     {

@@ -125,6 +125,8 @@ public sealed partial class TutorialScript : Manager
             largePanelHolds = true;
         }
         largePanel.visible = true;
+        // Over every panel the city has open: the section itself comes to the front, and the panel within it.
+        tutorialSection.toFront();
         largePanel.toFront();
         smallPanel.visible = false;
         if (currentStep is 2 or 4 or 5 or 9)
@@ -281,7 +283,12 @@ public sealed partial class TutorialScript : Manager
                 for (int p = 0; p < BuildMenuPanels.categories[c].Length; p++) cs.typeButtonAt(c, p).visible = false;
         }
         showPicture();
-        if (indStep == EndGuidance) { showAllTypeButtons(); return; }
+        if (indStep == EndGuidance)
+        {
+            showAllTypeButtons();
+            if (worldButton != null && !WorldScript.r.worldOpen) worldButton.visible = true;
+            return;
+        }
         foreach (var (from, cat, pos) in unlocks)
             if (currentStep >= from) cs.typeButtonAt(cat, pos).visible = true;
         if (currentStep >= WorldButtonStep && worldButton != null && !WorldScript.r.worldOpen) worldButton.visible = true;
@@ -359,6 +366,8 @@ public sealed partial class TutorialScript : Manager
             TimeScript.r.forcePause();
             largePanelHolds = true;
         }
+        // The world map covers the controls the arrows point at.
+        if (WorldScript.r.worldOpen) hideIndicators();
         TutorialPanels.placeIndicators(this, ui, (float)Platform.r.scheduler.time);
         // The time arrow that waited for the clock shows once the clock runs.
         if (indStep == 6 && TimeScript.r.play && currentStep == 7 && !largePanel.visible && !indContainer.child(6).visible && !shownOnce6)

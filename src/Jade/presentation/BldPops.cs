@@ -113,7 +113,57 @@ public sealed partial class UIScript
     public void moveBldPops()
     {
         foreach (var p in activeBldPops) place(p);
+        keepClearOfInterface();
     }
+
+    readonly List<UiRect> interfaceRects = new();
+    readonly List<BldPop> byNearness = new();
+    readonly List<UiRect> taken = new();
+
+    /// <summary>
+    /// Pop-ups never sit under the interface: one that would meet a shown panel or button is not shown.
+    /// Pop-ups of neighbouring buildings that would cover each other stand one above the other, the
+    /// nearer building's in its own place.
+    /// </summary>
+    void keepClearOfInterface()
+    {
+        if (activeBldPops.Count == 0) return;
+        interfaceRects.Clear();
+        var screen = ui.screenRect;
+        foreach (var c in ui.root.Children)
+            if (c != bldPopCont && c != invChangeCont) gatherInterface(c, screen);
+
+        byNearness.Clear();
+        foreach (var p in activeBldPops) if (p.tr.visible) byNearness.Add(p);
+        // Lower on the screen is nearer the camera.
+        byNearness.Sort((a, b) => b.tr.y.CompareTo(a.tr.y));
+        taken.Clear();
+        foreach (var p in byNearness)
+        {
+            var r = new UiRect(p.tr.x, p.tr.y, p.tr.w, p.tr.h);
+            // Up over whatever pop-up it meets, as often as it meets one (a few at most).
+            for (int tries = 0; tries < 6; tries++)
+            {
+                int hit = taken.FindIndex(t => overlaps(t, r));
+                if (hit < 0) break;
+                r = r with { y = taken[hit].y - r.h };
+            }
+            p.tr.y = r.y;
+            taken.Add(r);
+            foreach (var u in interfaceRects)
+                if (overlaps(u, r)) { p.tr.visible = false; break; }
+        }
+    }
+
+    void gatherInterface(UiElement el, UiRect parent)
+    {
+        if (!el.visible || el == infoBoxObj) return;
+        var r = el.layout(parent);
+        if (el.blocksPointer && (el.background.a > 0 || el is UiButton)) interfaceRects.Add(r);
+        foreach (var c in el.Children) gatherInterface(c, r);
+    }
+
+    static bool overlaps(UiRect a, UiRect b) => a.x < b.x + b.w && b.x < a.x + a.w && a.y < b.y + b.h && b.y < a.y + a.h;
 
     /// <summary>Puts one pop-up at the screen point of its anchor.</summary>
     void place(BldPop p)

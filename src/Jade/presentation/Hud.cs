@@ -7,7 +7,8 @@ namespace Jade;
 /// </summary>
 public static class Hud
 {
-    public static readonly Rgba Parchment = new(246, 238, 220, 238);
+    /// <summary>The panels' paper: opaque, so nothing of the city shows through a panel.</summary>
+    public static readonly Rgba Parchment = new(246, 238, 220);
     public static readonly Rgba Ink = new(62, 48, 36);
     public static readonly Rgba Lacquer = new(150, 52, 40);
     public static readonly Rgba Edge = new(140, 100, 60);
@@ -21,6 +22,7 @@ public static class Hud
         buildDetailsPanel(root);
         buildThrowPanel(root);
         buildNotices(root);
+        NoticeStrip.build(root);
         buildMessageList(root);
         buildCornerControls(root);
         buildPopLayers(root);
@@ -29,6 +31,11 @@ public static class Hud
     /// <summary>The small controls in the bottom-right corner, the settings panel and the screenshot controls.</summary>
     static void buildCornerControls(UiElement root)
     {
+        // Beside the build button: every pop-up with produce waiting, collected at once.
+        var collectAll = new UiButton("collectAllButton", "全部收取  C") { fontSize = 34, background = Parchment, border = Edge, color = Ink };
+        collectAll.at(Anchor.BottomLeft, 252, 16, 250, 96);
+        root.add(collectAll);
+
         var corner = new UiElement("cornerUI").at(Anchor.BottomRight, 16, 16, 150, 160);
         root.add(corner);
         button(corner, "settingsButton", "设置", 32, Anchor.TopLeft, 0, 0, 150, 70);
@@ -44,6 +51,11 @@ public static class Hud
         var shots = new UiElement("screenshotCanvas").at(Anchor.Stretch, 0, 0, 0, 0);
         button(shots, "takeScreenshot", "拍摄", 34, Anchor.BottomRight, 16, 104, 170, 72);
         button(shots, "returnFromScreenshot", "返回", 34, Anchor.BottomRight, 16, 16, 170, 72);
+        var photoNotice = label("photoNotice", "", Anchor.Bottom, 0, 40, 1100, 64, 30, TextAlign.Center);
+        photoNotice.background = new Rgba(250, 244, 230, 235);
+        photoNotice.border = Edge;
+        photoNotice.visible = false;
+        shots.add(photoNotice);
         shots.visible = false;
         root.add(shots);
     }

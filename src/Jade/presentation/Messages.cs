@@ -26,6 +26,8 @@ public sealed partial class UIScript
         messageContainer.insertFirst(m);
         messageContainer.scroll = 0;
         messageContainer.visible = true;
+        // A new message (a save that failed, a city under attack) is read over the panels open now.
+        messageContainer.toFront();
         float now = (float)Platform.r.scheduler.time;
         if (!delay)
         {
@@ -115,13 +117,18 @@ public sealed partial class UIScript
         float y = Math.Clamp((p.y - 60) / s - h / 2, 50, Math.Max(50, screen.h - h));
         pop.at(Anchor.TopLeft, x, y, w, h);
         invChangeCont.add(pop);
-        // The pop-up drifts up a little; it stays until the 15th clears it.
+        // The pop-up drifts up a little and goes after a few seconds of real time, so it also goes while
+        // the game is paused; the 15th clears whatever is left.
         float startY = pop.y;
         Platform.r.scheduler.tween(0, 1, 1.2f, k => pop.y = startY - 50 * k);
+        Platform.r.scheduler.invoke(InvChangeSeconds, () => invChangeCont.remove(pop));
 
         string line(string type, int amount, bool good) =>
             (good ? c.lightGreenTxt : c.lightRedTxt) + (amount > 0 ? "+" : "") + amount + " " + getTxtSprite(type);
     }
+
+    /// <summary>How long a "+n" pop-up stays, in real seconds.</summary>
+    public const float InvChangeSeconds = 2.5f;
 
     static readonly Rgba InvChangePlate = new(40, 28, 18, 178);
 

@@ -108,3 +108,54 @@ public class ModelShapeTests
         Assert.True(widthAt(bowZ, bowZ + 0.15f) < widthAt(sternZ - 0.15f, sternZ) * 0.5f);
     }
 }
+
+public class CoarseLookTests
+{
+    public static IEnumerable<object[]> built()
+    {
+        for (int t = 0; t < Footprints.typeCount; t++)
+            for (int v = 0; v < (Footprints.hasTwoVariants(t) ? 2 : 1); v++)
+                yield return new object[] { t, v };
+    }
+
+    static (System.Numerics.Vector3 lo, System.Numerics.Vector3 hi) box(IEnumerable<Tri> tris)
+    {
+        var lo = new System.Numerics.Vector3(float.MaxValue);
+        var hi = new System.Numerics.Vector3(float.MinValue);
+        foreach (var t in tris)
+            foreach (var p in new[] { t.a, t.b, t.c }) { lo = System.Numerics.Vector3.Min(lo, p); hi = System.Numerics.Vector3.Max(hi, p); }
+        return (lo, hi);
+    }
+
+    [Theory]
+    [MemberData(nameof(built))]
+    public void the_coarse_look_keeps_the_outline_with_fewer_triangles(int type, int variant)
+    {
+        var catalog = new ModelCatalog();
+        var far = catalog.shape(type, variant, Form.built, Detail.far);
+        var coarse = catalog.shape(type, variant, Form.built, Detail.coarse);
+        Assert.NotEmpty(coarse);
+        Assert.True(coarse.Count <= far.Count, $"{coarse.Count} coarse against {far.Count} far");
+        var (flo, fhi) = box(far);
+        var (clo, chi) = box(coarse);
+        // Nothing grows, and nothing shrinks by more than a cell (a ridge or a spire's tip by a cell and a half):
+        // a house keeps its size and its roof its height.
+        Assert.InRange(clo.X - flo.X, -0.001f, CoarseLook.Cell); Assert.InRange(fhi.X - chi.X, -0.001f, CoarseLook.Cell);
+        Assert.InRange(clo.Z - flo.Z, -0.001f, CoarseLook.Cell); Assert.InRange(fhi.Z - chi.Z, -0.001f, CoarseLook.Cell);
+        Assert.InRange(fhi.Y - chi.Y, -0.001f, CoarseLook.CellUp * 1.5f);
+    }
+
+    [Fact]
+    public void the_small_things_fold_away()
+    {
+        var catalog = new ModelCatalog();
+        int far = 0, coarse = 0;
+        foreach (var c in built())
+        {
+            far += catalog.triangleCount((int)c[0], (int)c[1], Form.built, Detail.far);
+            coarse += catalog.triangleCount((int)c[0], (int)c[1], Form.built, Detail.coarse);
+        }
+        // A town in its coarse look costs well under two thirds of the triangles of its far look.
+        Assert.True(coarse * 3 < far * 2, $"{coarse} coarse triangles against {far} far");
+    }
+}

@@ -29,7 +29,11 @@ public class DemoTownTests
     {
         using var g = new TestGame(seed: 7);
         // The first city's ground, four tiles apart, holds fewer than this: the gaps have to be filled.
+        int savesBefore = g.host.Log.Lines.Count(l => l.StartsWith("Wrote save data", StringComparison.Ordinal));
         int placed = DemoTown.build(n, Platform.r.random);
+        // Saved once when it stands, not once per building (each save waits for the disk).
+        Assert.Equal(savesBefore + 1, g.host.Log.Lines.Count(l => l.StartsWith("Wrote save data", StringComparison.Ordinal)));
+        Assert.False(GlobalScript.r.holdSaves);
         Assert.Equal(n, placed);
         Assert.Equal(n, ConstructionScript.r.placedLbs.Count);
     }

@@ -117,13 +117,35 @@ public class CornerControlTests
         Assert.False(ui.find("resourceBar")!.shown);
         Assert.True(ui.press("takeScreenshot"));
         var capture = (NoCapture)Platform.r.capture;
-        Assert.Equal(Path.Combine(Platform.r.files.dataFolder, "test123.png"), capture.requests.Single());
+        string photo = capture.requests.Single();
+        Assert.Equal(Path.Combine(Platform.r.files.dataFolder, "photos"), Path.GetDirectoryName(photo));
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}-\d{2}-\d{2}\.png$", Path.GetFileName(photo));
         Assert.False(ui.find("takeScreenshot")!.shown);   // not in the picture
         g.host.Update(0.2f);
         Assert.True(ui.find("takeScreenshot")!.shown);
+        Assert.True(ui.find("photoNotice")!.shown);        // says where the photo went
+        Assert.Contains(photo, ui.text("photoNotice"));
+        // A second photo in the same second keeps the first.
+        Assert.True(ui.press("takeScreenshot"));
+        Assert.Equal(2, capture.requests.Distinct().Count());
+        g.host.Update(0.2f);
         Assert.True(ui.closeTopmost());                    // Esc leaves the mode
         Assert.True(ui.find("resourceBar")!.shown);
         Assert.False(ui.find("screenshotCanvas")!.visible);
+    }
+
+    [Theory]
+    [InlineData(0, "2026-03-04 05-06-07.png")]
+    [InlineData(1, "2026-03-04 05-06-07 (2).png")]
+    [InlineData(3, "2026-03-04 05-06-07 (4).png")]
+    public void photos_are_named_by_their_moment_and_never_overwrite(int alreadyTaken, string expected)
+    {
+        var taken = new HashSet<string>();
+        string dir = Path.Combine("data", "photos");
+        for (int i = 0; i < alreadyTaken; i++)
+            taken.Add(Path.Combine(dir, i == 0 ? "2026-03-04 05-06-07.png" : $"2026-03-04 05-06-07 ({i + 1}).png"));
+        string path = UIScript.photoPath("data", new DateTime(2026, 3, 4, 5, 6, 7), taken.Contains);
+        Assert.Equal(Path.Combine(dir, expected), path);
     }
 
     [Fact]

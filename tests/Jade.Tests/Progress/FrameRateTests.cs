@@ -42,13 +42,19 @@ public class FrameRateTests
     }
 
     [Theory]
-    [InlineData(2, 1 / 30f, 4)]
-    [InlineData(4, 1 / 18.5f, 2)]
-    [InlineData(2, 1 / 20f, 2)]
-    [InlineData(1, 1 / 40f, 2)]
-    public void ten_measurements_of_a_steady_rate_pick_the_level(int level, float frameSeconds, int expected)
+    [InlineData(2, 1 / 30f, 4, false)]
+    [InlineData(4, 1 / 18.5f, 2, false)]
+    [InlineData(2, 1 / 20f, 2, false)]
+    [InlineData(1, 1 / 40f, 2, false)]
+    // Drawn in software the measurement stops at medium, and a high level left from before comes down to it.
+    [InlineData(2, 1 / 60f, 2, true)]
+    [InlineData(4, 1 / 22f, 2, true)]
+    [InlineData(1, 1 / 40f, 2, true)]
+    [InlineData(2, 1 / 15f, 1, true)]
+    public void ten_measurements_of_a_steady_rate_pick_the_level(int level, float frameSeconds, int expected, bool software)
     {
         using var game = new TestGame();
+        ((HeadlessDisplay)Platform.r.display).drawnInSoftware = software;
         var g = start(level);
         int frames = feed(frameSeconds);
         Assert.False(g.checkFps);

@@ -42,7 +42,10 @@ public sealed class LogicBattleSource : IBattleSource
     public static SoldierView viewOf(BattleScript.Soldier soldier, double now)
     {
         var g = soldier.g;
-        var act = g.tilt > 0 ? SoldierAct.fall : g.marching ? SoldierAct.walk : g.attacking ? SoldierAct.attack : SoldierAct.stand;
+        // A man on his way somewhere keeps striding, also once the battle has stilled its animations and the
+        // losers are still running off the field.
+        bool moving = !soldier.hasArrived && !soldier.dead;
+        var act = g.tilt > 0 ? SoldierAct.fall : g.marching || moving ? SoldierAct.walk : g.attacking ? SoldierAct.attack : SoldierAct.stand;
         return new SoldierView
         {
             at = g.position + new Vector3(0, StandHeight, 0),

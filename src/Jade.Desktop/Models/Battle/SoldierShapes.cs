@@ -14,7 +14,7 @@ public enum SoldierLook : byte
     mongol,
     /// <summary>The eastern kingdom: white robes under a blue vest, a black brimmed helmet, a long spear.</summary>
     korean,
-    /// <summary>The western highlands: mustard coats, tall pale felt hats, a sabre.</summary>
+    /// <summary>The western highlands: violet coats trimmed with ochre, tall pale felt hats, a sabre.</summary>
     tuyuhun,
 }
 
@@ -54,7 +54,7 @@ public static class SoldierShapes
         SoldierLook.player => new(c(186, 34, 26), Palette.gold, c(70, 42, 36), c(40, 30, 28), c(92, 94, 102), c(214, 40, 30), Weapon.spear, Hat.plumedHelmet, c(176, 30, 24), true),
         SoldierLook.mongol => new(c(32, 118, 124), c(140, 104, 70), c(88, 66, 48), c(52, 40, 30), c(110, 84, 58), c(150, 118, 84), Weapon.sabre, Hat.furHat, c(132, 94, 58), false),
         SoldierLook.korean => new(c(238, 234, 222), c(48, 76, 150), c(214, 210, 200), c(36, 32, 30), c(30, 28, 30), c(190, 40, 40), Weapon.spear, Hat.brimmedHelmet, null, false),
-        SoldierLook.tuyuhun => new(c(206, 160, 44), c(120, 56, 40), c(90, 70, 50), c(50, 38, 28), c(230, 222, 196), c(120, 56, 40), Weapon.sabre, Hat.feltHat, null, false),
+        SoldierLook.tuyuhun => new(c(108, 76, 146), c(214, 170, 70), c(90, 70, 50), c(50, 38, 28), c(230, 222, 196), c(120, 56, 40), Weapon.sabre, Hat.feltHat, null, false),
         _ => new(c(40, 62, 138), c(206, 210, 216), c(44, 44, 52), c(28, 28, 32), c(34, 34, 40), c(206, 210, 216), Weapon.halberd, Hat.blackHelmet, null, false),
     };
 

@@ -119,7 +119,7 @@ public static class BuildMenuPanels
         var build = new UiButton("buildButton", "<b>建造</b>") { fontSize = 40, color = new Rgba(255, 244, 220), background = Hud.Lacquer, border = Hud.Edge };
         build.at(Anchor.BottomRight, 24, 22, 210, 92);
         p.add(build);
-        var blocker = new UiPanel("buildButtonBlocker") { background = new Rgba(120, 110, 100, 235), border = Hud.Edge };
+        var blocker = new UiPanel("buildButtonBlocker") { background = new Rgba(120, 110, 100), border = Hud.Edge };
         blocker.at(Anchor.BottomRight, 14, 12, 250, 112);
         blocker.add(new UiLabel("buildBlockerText", "") { fontSize = 28, color = new Rgba(255, 244, 220), align = TextAlign.Center }).at(Anchor.Stretch, 8, 6, 8, 6);
         blocker.visible = false;
@@ -135,6 +135,16 @@ public static class BuildMenuPanels
         row.add(new UiButton("confirmBld", "<b>确定</b>  Enter") { fontSize = 38, color = new Rgba(255, 255, 255), background = new Rgba(90, 150, 66), border = Hud.Edge }).at(Anchor.Center, 0, 0, 240, 100);
         row.add(new UiButton("cancelBld", "取消  Esc") { fontSize = 38, color = new Rgba(255, 255, 255), background = new Rgba(205, 104, 104), border = Hud.Edge }).at(Anchor.Right, 0, 0, 220, 100);
         row.visible = false;
+
+        // Beside the ghost while it can't be confirmed: why not, in the words confirming would use.
+        var reason = new UiLabel("ghostReason", "")
+        {
+            fontSize = 30, color = new Rgba(110, 30, 24), align = TextAlign.Center, wrap = false,
+            background = new Rgba(255, 214, 196, 240), border = new Rgba(180, 90, 70),
+        };
+        reason.at(Anchor.TopLeft, 0, 0, 360, 52);
+        reason.visible = false;
+        root.add(reason);
 
         var box = new UiPanel("accessTextBox") { background = Hud.Parchment, border = Hud.Edge, blocksPointer = false };
         box.at(Anchor.Bottom, 0, 150, 330, 160);

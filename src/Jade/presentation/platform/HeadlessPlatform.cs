@@ -19,6 +19,7 @@ public sealed class HeadlessDisplay : IDisplay
     public int targetFrameRate { get; set; } = -1;
     public bool vSync { get; set; } = true;
     public int qualityLevel { get; set; } = 3;
+    public bool drawnInSoftware { get; set; }
     public int width { get; set; } = 1280;
     public int height { get; set; } = 720;
 }

@@ -114,6 +114,8 @@ public interface IDisplay
     int targetFrameRate { get; set; }
     bool vSync { get; set; }
     int qualityLevel { get; set; }
+    /// <summary>Whether the picture is drawn by the processor (a software OpenGL), where the high level costs more than it shows.</summary>
+    bool drawnInSoftware => false;
     int width { get; }
     int height { get; }
 }

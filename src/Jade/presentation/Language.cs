@@ -1,0 +1,152 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Jade;
+
+/// <summary>
+/// The language the player reads. The game's texts stay as they are everywhere in the logic; the
+/// window passes each text through <see cref="show"/> as it draws it. The table is keyed by the game's
+/// own text. A key may hold {n} where the text has a number, and {0} where it has a name from the
+/// table of names (a building, a good); both are put back translated.
+/// </summary>
+public static partial class Language
+{
+    public enum Choice { Own, Chinese, English }
+
+    /// <summary>The language in use; the game's own texts unless the player or the flag chose another.</summary>
+    public static Choice current = Choice.Own;
+    /// <summary>Set by the window's flag: this run's language, which the stored preference does not replace.</summary>
+    public static bool forRun;
+
+    public static Choice? parse(string s) => s switch
+    {
+        "own" => Choice.Own,
+        "zh" => Choice.Chinese,
+        "en" => Choice.English,
+        _ => null,
+    };
+
+    public static string code(Choice c) => c switch { Choice.Chinese => "zh", Choice.English => "en", _ => "own" };
+
+    /// <summary>The text as the player reads it in the language in use.</summary>
+    public static string show(string text) => current == Choice.Own || string.IsNullOrEmpty(text) ? text : translate(text, current);
+
+    static readonly Dictionary<string, string>[] cache = { new(), new() };
+
+    public static string translate(string text, Choice c)
+    {
+        if (c == Choice.Own) return text;
+        var memo = cache[c == Choice.Chinese ? 0 : 1];
+        if (memo.TryGetValue(text, out var done)) return done;
+        var t = lookup(text, c) ?? text;
+        if (memo.Count > 8192) memo.Clear();
+        memo[text] = t;
+        return t;
+    }
+
+    /// <summary>The entry for a text in a language, or null when the table has none.</summary>
+    public static string? lookup(string text, Choice c)
+    {
+        if (c == Choice.Own) return text;
+        if (entry(text, c) is string whole) return whole;
+        // Numbers: the text with each run of digits as {n}.
+        var numbers = Digits().Matches(text);
+        if (numbers.Count > 0)
+        {
+            string key = Digits().Replace(text, "{n}");
+            if (entry(key, c) is string pattern) return fill(pattern, numbers);
+            if (withName(key, c) is string named) return fill(named, numbers);
+        }
+        if (withName(text, c) is string n) return n;
+        // A text of several lines is read line by line.
+        if (text.Contains('\n'))
+        {
+            var lines = text.Split('\n');
+            var sb = new StringBuilder();
+            for (int i = 0; i < lines.Length; i++)
+            {
+                if (i > 0) sb.Append('\n');
+                if (needsEntry(lines[i], c))
+                {
+                    if (lookup(lines[i], c) is not string line) return null;
+                    sb.Append(line);
+                }
+                else sb.Append(lines[i]);
+            }
+            return sb.ToString();
+        }
+        return needsEntry(text, c) ? null : text;
+    }
+
+    static string? entry(string key, Choice c) =>
+        Table.TryGetValue(key, out var e) ? (c == Choice.Chinese ? e.zh : e.en) : null;
+
+    /// <summary>The text with a known name in it as {0}, the name put back in the language.</summary>
+    static string? withName(string text, Choice c)
+    {
+        foreach (var name in NamesLongestFirst)
+        {
+            int at = text.IndexOf(name, StringComparison.Ordinal);
+            if (at < 0) continue;
+            string key = string.Concat(text.AsSpan(0, at), "{0}", text.AsSpan(at + name.Length));
+            if (entry(key, c) is string pattern)
+            {
+                var n = Names[name];
+                return pattern.Replace("{0}", c == Choice.Chinese ? n.zh : n.en);
+            }
+        }
+        return null;
+    }
+
+    static string fill(string pattern, MatchCollection numbers)
+    {
+        var sb = new StringBuilder();
+        int k = 0, from = 0;
+        while (true)
+        {
+            int at = pattern.IndexOf("{n}", from, StringComparison.Ordinal);
+            if (at < 0) break;
+            sb.Append(pattern, from, at - from);
+            sb.Append(k < numbers.Count ? numbers[k++].Value : "");
+            from = at + 3;
+        }
+        sb.Append(pattern, from, pattern.Length - from);
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Whether a text needs an entry to read wholly in the language: in Chinese one with English words in
+    /// it, in English one with Chinese characters. Numbers, signs and tags read the same in both.
+    /// </summary>
+    public static bool needsEntry(string text, Choice c)
+    {
+        // Key names read the same in every language.
+        var plain = KeyNames().Replace(RichText.plain(text), "");
+        return c switch
+        {
+            Choice.Chinese => Latin().IsMatch(plain),
+            Choice.English => plain.Any(isCjk),
+            _ => false,
+        };
+    }
+
+    static bool isCjk(char ch) => ch is >= '\u3400' and <= '\u9fff' or >= '\u3000' and <= '\u303f' or >= '\uff00' and <= '\uffef';
+
+    /// <summary>The rich-text tags of a text in order, for comparing an entry with its original.</summary>
+    public static IReadOnlyList<string> tags(string text) => Tag().Matches(text).Select(m => m.Value).ToList();
+
+    [GeneratedRegex("[0-9]+(?![^<>]*>)")]
+    private static partial Regex Digits();
+
+    [GeneratedRegex(@"\b(Enter|Esc|F11)\b")]
+    private static partial Regex KeyNames();
+
+    [GeneratedRegex("[A-Za-z]{2,}")]
+    private static partial Regex Latin();
+
+    [GeneratedRegex("<[^<>]+>")]
+    private static partial Regex Tag();
+
+    static string[]? namesLongestFirst;
+    static string[] NamesLongestFirst => namesLongestFirst ??= Names.Keys.OrderByDescending(k => k.Length).ToArray();
+}

@@ -1,0 +1,106 @@
+using Jade.Tests.Living;
+using static Jade.ConstructionScript;
+using static Jade.Tests.Living.Town;
+
+namespace Jade.Tests.Window;
+
+[Collection("game")]
+public class LanguageTests
+{
+    /// <summary>Every non-empty text of the interface model, shown or not.</summary>
+    static IEnumerable<string> texts(UiModel ui) =>
+        ui.root.descendants().OfType<UiLabel>().Select(l => l.text).Where(t => !string.IsNullOrWhiteSpace(t));
+
+    /// <summary>
+    /// The texts a player meets on the way through the city: the interface as it starts, the settings,
+    /// each category of the build menu, a building panel of every type the town can hold, both speeds,
+    /// the notices, and the building type table's names.
+    /// </summary>
+    public static SortedSet<string> walk()
+    {
+        var seen = new SortedSet<string>(StringComparer.Ordinal);
+        using var t = new Town(40);
+        var ui = t.host.Ui;
+        seen.UnionWith(texts(ui));
+        ui.press("settingsButton");
+        seen.UnionWith(texts(ui));
+        ui.press("settingsButton");
+        cs.openBldCatPanel();
+        for (int c = 0; c < 4; c++)
+        {
+            cs.openCat(c);
+            seen.UnionWith(texts(ui));
+        }
+        cs.closeBldCatPanel(true);
+        ui.press("speedButton");
+        seen.UnionWith(texts(ui));
+        ui.press("speedButton");
+        int[] types = { BldType.Shack, BldType.House, BldType.Market, BldType.FireStation, BldType.Warehouse, BldType.Park };
+        var placed = types.Select((ty, i) => t.place(ty, 2 + (i % 4) * 8, 2 + (i / 4) * 8)).ToList();
+        seen.UnionWith(texts(ui));
+        foreach (var lb in placed) { t.open(lb); seen.UnionWith(texts(ui)); }
+        t.finish();
+        foreach (var lb in placed) { t.open(lb); seen.UnionWith(texts(ui)); }
+        foreach (var b in cs.bldTypes) seen.Add(b.bldName);
+        return seen;
+    }
+
+    public static IEnumerable<object[]> Languages => new[] { new object[] { Language.Choice.Chinese }, new object[] { Language.Choice.English } };
+
+    // Every text met on the way reads wholly in each language, with the same rich-text tags as the original.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void every_text_met_has_an_entry_with_the_same_tags(Language.Choice c)
+    {
+        var faults = new List<string>();
+        foreach (var text in walk())
+        {
+            var t = Language.lookup(text, c);
+            if (t == null) faults.Add("no entry: " + text);
+            else if (!Language.tags(t).SequenceEqual(Language.tags(text))) faults.Add("tags differ: " + text + " => " + t);
+            else if (Language.needsEntry(t, c)) faults.Add("not in the language: " + text + " => " + t);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.Replace("\n", "\\n"))));
+    }
+
+    // The table itself: each reading keeps the key's tags, placeholders and is wholly in its language.
+    [Fact]
+    public void every_entry_keeps_its_tags_and_placeholders_and_reads_in_its_language()
+    {
+        var faults = new List<string>();
+        foreach (var (key, (zh, en)) in Language.Table)
+            foreach (var (c, t) in new[] { (Language.Choice.Chinese, zh), (Language.Choice.English, en) })
+            {
+                if (!Language.tags(t).SequenceEqual(Language.tags(key))) faults.Add(c + " tags: " + key + " => " + t);
+                if (count(t, "{n}") != count(key, "{n}") || count(t, "{0}") != count(key, "{0}")) faults.Add(c + " placeholders: " + key + " => " + t);
+                if (Language.needsEntry(t.Replace("{0}", "").Replace("{n}", ""), c)) faults.Add(c + " not in the language: " + key + " => " + t);
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.Replace("\n", "\\n"))));
+    }
+
+    static int count(string s, string part) => (s.Length - s.Replace(part, "").Length) / part.Length;
+
+    [Theory]
+    [InlineData("Normal speed", Language.Choice.Chinese, "正常速度")]
+    [InlineData("<b>设置</b>", Language.Choice.English, "<b>Settings</b>")]
+    // Numbers are put back where they stood.
+    [InlineData("库存 149<size=24><space=em5>/<space=em5>200", Language.Choice.English, "Stockpile 149<size=24><space=em5>/<space=em5>200")]
+    // A name inside a text is read in the language too.
+    [InlineData("棚屋被遗弃了，居民搬走了", Language.Choice.English, "Shack abandoned: its household moved away")]
+    // A text of several lines is read line by line, a month name inside a line with its number.
+    [InlineData("<b>住宅</b>\n<size=34><b>3</size></b>  <sprite=8> <b>下一个 四月</b>", Language.Choice.English, "<b>House</b>\n<size=34><b>3</size></b>  <sprite=8> <b>next in April</b>")]
+    // Chinese throughout leaves a text with no English in it as it is, and the game's own texts change nothing.
+    [InlineData("<b>设置</b>", Language.Choice.Chinese, "<b>设置</b>")]
+    [InlineData("Normal speed", Language.Choice.Own, "Normal speed")]
+    public void a_text_reads_in_the_language(string text, Language.Choice c, string expected)
+    {
+        Assert.Equal(expected, Language.translate(text, c));
+    }
+
+    [Fact]
+    public void a_text_without_an_entry_is_missing_and_shows_as_written()
+    {
+        Assert.Null(Language.lookup("一个没有译文的句子", Language.Choice.English));
+        Assert.Equal("一个没有译文的句子", Language.translate("一个没有译文的句子", Language.Choice.English));
+    }
+}
