@@ -96,6 +96,16 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of cases that each need a window, skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!Window.available && Environment.GetEnvironmentVariable("JADE_NO_WINDOW") == "1")
+            Skip = "no DISPLAY and JADE_NO_WINDOW=1: window tests skipped";
+    }
+}
+
 public static class Window
 {
     public static bool available =>

@@ -55,17 +55,26 @@ public sealed partial class TerrainMesh
                 yield return chunkOf(Math.Max(x, lx), Math.Max(z, lz));
     }
 
-    /// <summary>A cell whose four corners stand at one height.</summary>
-    bool level(int x, int z, out float h)
+    /// <summary>A level cell whose corners are lit as flat ground: the lattice points around each corner stand at its height too.</summary>
+    bool plain(int x, int z, out float h)
     {
         h = terrain.point(x, z);
-        return levelAt(x, z, h);
+        return plainAt(x, z, h);
     }
 
-    bool levelAt(int x, int z, float h) =>
-        terrain.point(x, z) == h && terrain.point(x + 1, z) == h && terrain.point(x, z + 1) == h && terrain.point(x + 1, z + 1) == h;
+    bool plainAt(int x, int z, float h)
+    {
+        for (int b = z - 1; b <= z + 2; b++)
+            for (int a = x - 1; a <= x + 2; a++)
+            {
+                // The corners of the ring of cells round it, short of its own diagonal neighbours' far corners.
+                bool corner = (a == x - 1 || a == x + 2) && (b == z - 1 || b == z + 2);
+                if (!corner && terrain.point(a, b) != h) return false;
+            }
+        return true;
+    }
 
-    void flatVertex(List<Vector3> pos, List<Vector2> uv, List<byte> col, int x, int z, float h, int cellsX, int cellsZ)
+    void flatVertex(List<Vector3> pos, List<Vector2> uv, List<byte> col, float x, float z, float h, int cellsX, int cellsZ)
     {
         pos.Add(RenderContext.toRender(x, h, z));
         uv.Add(new Vector2((x - terrain.originX) / (float)cellsX, (z - terrain.originZ) / (float)cellsZ));
@@ -74,6 +83,9 @@ public sealed partial class TerrainMesh
         byte sh = (byte)Math.Clamp(lit * 255f, 0, 255);
         col.Add(sh); col.Add(sh); col.Add(sh); col.Add(255);
     }
+
+    /// <summary>How far the shelf under a seam reaches under the neighbouring chunk, and how far below its surface.</summary>
+    const float ShelfReach = 0.6f, ShelfDrop = 0.06f;
 
     void buildChunks()
     {
@@ -95,25 +107,39 @@ public sealed partial class TerrainMesh
             }
             for (int k = 0; k <= nd; k++)
                 for (int i = 0; i <= nw; i++) vertex(i, k, 0);
-            // Level ground (the city's plains) goes in as few large quads as it takes; the software
-            // rasteriser pays for every small triangle.
+            // Level ground (the city's plains) goes in as few large pieces as it takes; the software
+            // rasteriser pays for every small triangle. Only ground whose corners are all lit as flat
+            // ground joins a piece, so a lone level cell on a slope keeps its slope's light instead of
+            // showing as a pale patch. A piece is a fan from its centre through every lattice point of its
+            // rim, so the cells around it meet it corner to corner: an edge that passed a neighbour's corner
+            // would leave a hairline crack there.
             var merged = new bool[nw, nd];
             if (s == 1)
                 for (int k = 0; k < nd; k++)
                     for (int i = 0; i < nw; i++)
                     {
-                        if (merged[i, k] || !level(x0 + i, z0 + k, out float h)) continue;
+                        if (merged[i, k] || !plain(x0 + i, z0 + k, out float h)) continue;
                         int iw = 1, kd = 1;
-                        while (i + iw < nw && !merged[i + iw, k] && levelAt(x0 + i + iw, z0 + k, h)) iw++;
-                        while (k + kd < nd && Enumerable.Range(i, iw).All(a => !merged[a, k + kd] && levelAt(x0 + a, z0 + k + kd, h))) kd++;
+                        while (i + iw < nw && !merged[i + iw, k] && plainAt(x0 + i + iw, z0 + k, h)) iw++;
+                        while (k + kd < nd && Enumerable.Range(i, iw).All(a => !merged[a, k + kd] && plainAt(x0 + a, z0 + k + kd, h))) kd++;
                         for (int a = i; a < i + iw; a++)
                             for (int b = k; b < k + kd; b++) merged[a, b] = true;
-                        ushort v0 = (ushort)pos.Count;
-                        flatVertex(pos, uv, col, x0 + i, z0 + k, h, cellsX, cellsZ);
-                        flatVertex(pos, uv, col, x0 + i + iw, z0 + k, h, cellsX, cellsZ);
-                        flatVertex(pos, uv, col, x0 + i + iw, z0 + k + kd, h, cellsX, cellsZ);
-                        flatVertex(pos, uv, col, x0 + i, z0 + k + kd, h, cellsX, cellsZ);
-                        idx.AddRange(new[] { v0, (ushort)(v0 + 1), (ushort)(v0 + 2), v0, (ushort)(v0 + 2), (ushort)(v0 + 3) });
+                        if (iw * kd == 1)
+                        {
+                            // One cell is its two triangles.
+                            merged[i, k] = false;
+                            continue;
+                        }
+                        ushort centre = (ushort)pos.Count;
+                        flatVertex(pos, uv, col, x0 + i + iw * 0.5f, z0 + k + kd * 0.5f, h, cellsX, cellsZ);
+                        var rim = new List<ushort>(2 * (iw + kd));
+                        ushort at(int a, int b) => (ushort)(b * (nw + 1) + a);
+                        for (int a = i; a < i + iw; a++) rim.Add(at(a, k));
+                        for (int b = k; b < k + kd; b++) rim.Add(at(i + iw, b));
+                        for (int a = i + iw; a > i; a--) rim.Add(at(a, k + kd));
+                        for (int b = k + kd; b > k; b--) rim.Add(at(i, b));
+                        // Counter-clockwise seen from above once z is mirrored, as the cells below.
+                        for (int e = 0; e < rim.Count; e++) idx.AddRange(new[] { centre, rim[e], rim[(e + 1) % rim.Count] });
                     }
             for (int k = 0; k < nd; k++)
                 for (int i = 0; i < nw; i++)
@@ -123,6 +149,42 @@ public sealed partial class TerrainMesh
                     // Counter-clockwise seen from above once z is mirrored.
                     idx.AddRange(new[] { a, b, e, a, e, c });
                 }
+            // Where this chunk meets one drawn at another spacing, their rims do not share every corner and
+            // hairline cracks open along the seam. A shelf from each rim slants a little way under the
+            // neighbour, just below its surface: whatever a crack lets through meets the shelf, in the
+            // ground's own colour.
+            for (int side = 0; side < 4; side++)
+            {
+                var (dx, dz) = side switch { 0 => (0, -1), 1 => (1, 0), 2 => (0, 1), _ => (-1, 0) };
+                int ox = side == 1 ? x0 + w : side == 3 ? x0 - 1 : x0, oz = side == 2 ? z0 + d : side == 0 ? z0 - 1 : z0;
+                if (ox < terrain.originX || oz < terrain.originZ || ox >= terrain.originX + terrain.width - 1 || oz >= terrain.originZ + terrain.depth - 1) continue;
+                if (chunkOf(ox, oz).step == s) continue;
+                var along = new List<(int i, int k)>();
+                int count = side is 0 or 2 ? nw : nd;
+                for (int j = 0; j <= count; j++)
+                    along.Add(side switch { 0 => (j, 0), 1 => (nw, j), 2 => (j, nd), _ => (0, j) });
+                for (int e = 0; e + 1 < along.Count; e++)
+                {
+                    var (i1, k1) = along[e];
+                    var (i2, k2) = along[e + 1];
+                    ushort v0 = (ushort)pos.Count;
+                    vertex(i1, k1, 0); vertex(i2, k2, 0);
+                    shelf(i2, k2, dx, dz); shelf(i1, k1, dx, dz);
+                    idx.AddRange(new[] { v0, (ushort)(v0 + 1), (ushort)(v0 + 2), v0, (ushort)(v0 + 2), (ushort)(v0 + 3) });
+                    idx.AddRange(new[] { v0, (ushort)(v0 + 2), (ushort)(v0 + 1), v0, (ushort)(v0 + 3), (ushort)(v0 + 2) });
+                }
+            }
+            void shelf(int i, int k, int dx, int dz)
+            {
+                int x = x0 + Math.Min(i * s, w), z = z0 + Math.Min(k * s, d);
+                float sx = x + dx * ShelfReach, sz = z + dz * ShelfReach;
+                // Under the lower of this rim and the neighbour's drawn surface there.
+                float y = MathF.Min(terrain.point(x, z), surface(sx, sz)) - ShelfDrop;
+                pos.Add(RenderContext.toRender(sx, y, sz));
+                uv.Add(new Vector2((x - terrain.originX) / (float)cellsX, (z - terrain.originZ) / (float)cellsZ));
+                byte sh = (byte)Math.Clamp(shadeAt(x, z) * 255f, 0, 255);
+                col.Add(sh); col.Add(sh); col.Add(sh); col.Add(255);
+            }
             if (s > 1)
             {
                 // A curtain under a coarse chunk's rim hides the cracks where it meets finer ground.

@@ -57,7 +57,7 @@ public sealed class UiRenderer : IDisposable
         fonts.commit();
         if (layouts.Count > 4000) layouts.Clear();
         float s = ui.scale;
-        foreach (var c in ui.root.Children) drawTree(c, ui.screenRect, s);
+        foreach (var c in ui.drawOrder()) drawTree(c, ui.screenRect, s);
     }
 
     /// <summary>

@@ -59,6 +59,8 @@ public sealed partial class GlobalScript
         // The keys keep naming the previous file when this one could not be written.
         if (!written.ok)
         {
+            // The game's own state always fits the format: a record the writer refuses is a fault in the game.
+            p.log.write("ERROR: the save of " + city + " could not be made: " + written.failure);
             saveFailed(path, written.failure!);
             return;
         }

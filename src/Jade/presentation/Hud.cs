@@ -7,7 +7,8 @@ namespace Jade;
 /// </summary>
 public static class Hud
 {
-    public static readonly Rgba Parchment = new(246, 238, 220, 238);
+    /// <summary>The panels' paper: opaque, so nothing of the city shows through a panel.</summary>
+    public static readonly Rgba Parchment = new(246, 238, 220);
     public static readonly Rgba Ink = new(62, 48, 36);
     public static readonly Rgba Lacquer = new(150, 52, 40);
     public static readonly Rgba Edge = new(140, 100, 60);

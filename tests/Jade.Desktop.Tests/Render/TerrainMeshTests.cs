@@ -44,6 +44,68 @@ public class TerrainMeshTests(TerrainMeshes meshes) : IClassFixture<TerrainMeshe
         Assert.InRange(m.triangleCount, 10_000, 100_000);
     }
 
+    /// <summary>The ground's surface triangles over the grid, where the city stands (the render frame mirrors z).</summary>
+    static List<(Vector3 a, Vector3 b, Vector3 c)> overGrid(TerrainMesh m)
+    {
+        var tris = new List<(Vector3 a, Vector3 b, Vector3 c)>();
+        foreach (var piece in m.chunks)
+            for (int t = 0; t < piece.indices.Length; t += 3)
+            {
+                var (a, b, c) = (piece.positions[piece.indices[t]], piece.positions[piece.indices[t + 1]], piece.positions[piece.indices[t + 2]]);
+                var mid = (a + b + c) / 3;
+                // The shelves under the seams lie off the lattice, out of sight.
+                static bool onLattice(Vector3 p) => p.X * 2 == MathF.Round(p.X * 2) && p.Z * 2 == MathF.Round(p.Z * 2);
+                if (!onLattice(a) || !onLattice(b) || !onLattice(c)) continue;
+                if (mid.X > 0 && mid.X < m.gridSize && -mid.Z > 0 && -mid.Z < m.gridSize) tris.Add((a, b, c));
+            }
+        return tris;
+    }
+
+    static int gcd(int a, int b) => b == 0 ? Math.Abs(a) : gcd(b, a % b);
+
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void the_ground_over_the_grid_meets_corner_to_corner(string city)
+    {
+        // Where a triangle's edge runs past a corner of the triangles beside it, the two sides are rounded
+        // to pixels apart and the sky shows through in a hairline crack.
+        var m = build(city);
+        var tris = overGrid(m);
+        static (int, int) key(Vector3 p) => ((int)MathF.Round(p.X * 2), (int)MathF.Round(p.Z * 2));
+        var corners = new HashSet<(int, int)>();
+        foreach (var (a, b, c) in tris) { corners.Add(key(a)); corners.Add(key(b)); corners.Add(key(c)); }
+        int cracks = 0;
+        string first = "";
+        foreach (var (a, b, c) in tris)
+            foreach (var (p, q) in new[] { (a, b), (b, c), (c, a) })
+            {
+                var (px, pz) = key(p);
+                var (qx, qz) = key(q);
+                int g = gcd(qx - px, qz - pz);
+                for (int j = 1; j < g; j++)
+                {
+                    var on = (px + (qx - px) / g * j, pz + (qz - pz) / g * j);
+                    if (!corners.Contains(on)) continue;
+                    if (cracks++ == 0) first = $"edge {p} – {q} passes the corner at {on.Item1 / 2f}, {-on.Item2 / 2f}";
+                }
+            }
+        Assert.True(cracks == 0, $"{cracks} edges pass a neighbour's corner; the first: {first}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void the_ground_over_the_grid_lies_on_its_lattice(string city)
+    {
+        // A piece drawn at another height than the lattice floats over the slope (or sinks into it).
+        var m = build(city);
+        foreach (var t in overGrid(m))
+            foreach (var p in new[] { t.a, t.b, t.c })
+            {
+                if (p.X != MathF.Floor(p.X) || p.Z != MathF.Floor(p.Z)) continue;
+                Assert.Equal(m.terrain.point((int)p.X, (int)-p.Z), p.Y, 4);
+            }
+    }
+
     [Theory]
     [MemberData(nameof(Cities))]
     public void the_drawn_ground_is_the_ground_the_tiles_are_measured_on(string city)

@@ -53,6 +53,25 @@ public class LoggedErrorTests
         Assert.Contains(g.host.Log.Lines, l => l.StartsWith("ERROR") && l.Contains(nameof(faultyStep)));
     }
 
+    /// <summary>A building record of a kind the save format does not know: only a fault in the game can put one there.</summary>
+    sealed class StrayBuilding : ConstructionScript.LocalBuilding { }
+
+    [Fact]
+    public void a_save_the_writer_refuses_is_an_error_and_the_last_good_save_stays()
+    {
+        var g = new TestGame();
+        GlobalScript.r.save(0);
+        string path = GlobalScript.savePath(GlobalScript.r.currentEpisode.cityName, 0);
+        byte[] good = File.ReadAllBytes(path);
+        ConstructionScript.r.placedLbs.Add(new StrayBuilding { type = 0, xPos = 2, zPos = 2, width = 1, depth = 1 });
+        GlobalScript.r.save(0);
+        Assert.Equal(good, File.ReadAllBytes(path));
+        ConstructionScript.r.placedLbs.RemoveAt(ConstructionScript.r.placedLbs.Count - 1);
+        var e = Assert.ThrowsAny<Xunit.Sdk.XunitException>(g.Dispose);
+        Assert.Contains("could not be made", e.Message);
+        Assert.Contains(nameof(StrayBuilding), e.Message);
+    }
+
     [Fact]
     public void a_declared_error_lets_only_its_own_lines_through()
     {

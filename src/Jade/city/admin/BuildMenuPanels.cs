@@ -119,7 +119,7 @@ public static class BuildMenuPanels
         var build = new UiButton("buildButton", "<b>建造</b>") { fontSize = 40, color = new Rgba(255, 244, 220), background = Hud.Lacquer, border = Hud.Edge };
         build.at(Anchor.BottomRight, 24, 22, 210, 92);
         p.add(build);
-        var blocker = new UiPanel("buildButtonBlocker") { background = new Rgba(120, 110, 100, 235), border = Hud.Edge };
+        var blocker = new UiPanel("buildButtonBlocker") { background = new Rgba(120, 110, 100), border = Hud.Edge };
         blocker.at(Anchor.BottomRight, 14, 12, 250, 112);
         blocker.add(new UiLabel("buildBlockerText", "") { fontSize = 28, color = new Rgba(255, 244, 220), align = TextAlign.Center }).at(Anchor.Stretch, 8, 6, 8, 6);
         blocker.visible = false;
@@ -137,8 +137,11 @@ public static class BuildMenuPanels
         row.visible = false;
 
         // Beside the ghost while it can't be confirmed: why not, in the words confirming would use.
-        var reason = new UiLabel("ghostReason", "") { fontSize = 30, color = new Rgba(110, 30, 24), align = TextAlign.Center, wrap = false,
-            background = new Rgba(255, 214, 196, 240), border = new Rgba(180, 90, 70) };
+        var reason = new UiLabel("ghostReason", "")
+        {
+            fontSize = 30, color = new Rgba(110, 30, 24), align = TextAlign.Center, wrap = false,
+            background = new Rgba(255, 214, 196, 240), border = new Rgba(180, 90, 70),
+        };
         reason.at(Anchor.TopLeft, 0, 0, 360, 52);
         reason.visible = false;
         root.add(reason);
