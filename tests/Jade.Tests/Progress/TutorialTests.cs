@@ -324,6 +324,33 @@ public class TutorialTests
     }
 
     [Fact]
+    public void while_a_shack_is_placed_the_confirm_arrow_points_at_confirm_and_leaves_the_access_box_readable()
+    {
+        using var g = new Tutorial();
+        Platform.r.prefs.setInt("tutorialStep", 3);
+        tut.lightStart();
+        g.next();
+        g.press("buildMenuButton");
+        g.press("bldType_0");
+        g.press("buildButton");
+        Assert.True(cs.constructing);
+        g.host.Update(0.02f);
+        var arrow = g.ui.rectOf(g.ui.get<UiElement>("tutIndicator_3"));
+        var confirm = g.ui.rectOf(g.ui.get<UiElement>("confirmBld"));
+        var box = g.ui.rectOf(g.ui.get<UiElement>("accessTextBox"));
+        Assert.True(g.shown("tutIndicator_3"));
+        Assert.True(g.shown("accessTextBox"));
+        // Over the confirm button, pointing down at it...
+        Assert.InRange(arrow.x + arrow.w / 2, confirm.x, confirm.x + confirm.w);
+        Assert.True(arrow.y + arrow.h <= confirm.y, "the arrow is not above the confirm button");
+        // ...and clear of the box that says whether the shack reaches a market, at the top of its bob too.
+        bool overlaps(UiRect a, UiRect b) => a.x < b.x + b.w && b.x < a.x + a.w && a.y < b.y + b.h && b.y < a.y + a.h;
+        var highest = arrow with { y = confirm.y - TutorialPanels.ArrowSize - TutorialPanels.ArrowGap - TutorialPanels.Bob };
+        Assert.False(overlaps(highest, box), "the arrow " + highest + " covers the access box " + box);
+        Assert.False(overlaps(box, confirm), "the access box covers the confirm button");
+    }
+
+    [Fact]
     public void arrows_only_move_forward_and_wait_for_the_clock_at_the_time_control()
     {
         using var game = new TestGame(tutorial: true);
