@@ -350,6 +350,32 @@ public class TutorialTests
         Assert.False(overlaps(box, confirm), "the access box covers the confirm button");
     }
 
+    [Theory]
+    [InlineData(7, BldType.LumberMill, 31, 3)]
+    [InlineData(8, BldType.TradeStation, 16, 16)]
+    public void a_workplace_step_waits_until_the_building_works_with_a_worker_from_the_new_shack(int step, int type, int x, int z)
+    {
+        using var g = new Tutorial();
+        Platform.r.prefs.setInt("tutorialStep", step);
+        tut.lightStart();
+        g.next();
+        Assert.Equal("", g.build(type, x, z));
+        // A site is no workplace yet: the step keeps its reminder for the shack.
+        for (int i = 0; i < 40; i++) g.host.Update(0.1f);
+        Assert.Equal(step, tut.currentStep);
+        // Finished without a citizen to staff it, it stands idle and the step still waits.
+        g.finish();
+        var lb = cs.placedLbs.Single(l => l.type == type);
+        Assert.False(lb.active);
+        g.host.AdvanceDays(3);
+        for (int i = 0; i < 30; i++) g.host.Update(0.1f);
+        Assert.Equal(step, tut.currentStep);
+        // The shack the reminder asks for brings the worker, and then the step moves on.
+        Assert.Equal("", g.build(BldType.Shack, 10, 12));
+        g.untilNextStep();
+        Assert.True(lb.active);
+    }
+
     [Fact]
     public void arrows_only_move_forward_and_wait_for_the_clock_at_the_time_control()
     {
