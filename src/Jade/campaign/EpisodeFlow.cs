@@ -280,6 +280,7 @@ public sealed partial class GlobalScript
         var world = WorldScript.r;
         world.createCities(Array.Empty<WorldScript.City>());
         world.conflictData = new WorldScript.ConflictData();
+        world.closeWarPanels();
         world.waitingInterractions = new List<WorldScript.Interraction>();
         InventoryScript.r.items = new Items();
         currentCampaign = new Campaign();
