@@ -262,6 +262,8 @@ public sealed partial class GlobalScript
         load(path, true, "", false);
         epComplIndicatorShown = false;
         episodePanel.visible = false;
+        // The question that asked for the restart is answered.
+        resetEpPanel.visible = false;
         InventoryScript.r.updateAllValueUIs();
         var tut = TutorialScript.r;
         if (tutorialCity)

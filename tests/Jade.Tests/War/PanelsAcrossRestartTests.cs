@@ -8,7 +8,7 @@ namespace Jade.Tests.War;
 /// would hide the city's whole interface for a battle that never comes.
 /// </summary>
 [Collection("game")]
-public class WarPanelsAcrossRestartTests
+public class PanelsAcrossRestartTests
 {
     static WorldScript world => WorldScript.r;
 
@@ -42,6 +42,8 @@ public class WarPanelsAcrossRestartTests
         Assert.True(ui.press("resetEpConfirm"));
 
         Assert.False(ui.find(panel)!.shown, panel + " outlived the restart");
+        // The question is answered: it does not come back with the next showing of the episode panel.
+        Assert.False(ui.find("resetEpPanel")!.visible);
         Assert.Equal(99, world.conflictData.battleType);
         Assert.True(ui.find("buildMenuButton")!.shown);
     }
