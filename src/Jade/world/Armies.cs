@@ -147,7 +147,8 @@ public sealed partial class WorldScript
         }
         cd.playerSoldiers = soldiersToDispatch;
         inv.changeCurrentArmySize(-soldiersToDispatch, true, false);
-        cd.enemySoldiers = getEnemySoldiers(currentCityIndex, false, false);
+        // The target was fixed when the panel opened; the map's icons stay pressable under it.
+        cd.enemySoldiers = getEnemySoldiers(cd.enemyCity, false, false);
         cd.battleMonth = month + Platform.r.random.range(3, 5);
         cd.battleType = (byte)tempType;
         cd.armyHome = false;
