@@ -124,7 +124,7 @@ public static class GameWindow
     }
 
     /// <summary>The panels --panel opens, by the names it takes.</summary>
-    public static readonly string[] PanelNames = { "hall", "trade", "build", "settings" };
+    public static readonly string[] PanelNames = { "hall", "trade", "build", "settings", "stats" };
 
     static void openPanel(string name)
     {
@@ -134,6 +134,7 @@ public static class GameWindow
             case "hall": cs.openCityHallPanel(); break;
             case "trade": cs.openTradeRoutesPanel(); break;
             case "build": cs.openBldCatPanel(); break;
+            case "stats": Jade.CityHistory.r.openStats(); break;
             case "settings": Jade.UIScript.r.openClose(Jade.Platform.r.ui.get<Jade.UiElement>("settingsPanel")); break;
         }
     }

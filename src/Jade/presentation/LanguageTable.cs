@@ -45,7 +45,10 @@ public static partial class Language
         ["Guangzhou"] = ("广州", "Guangzhou"),
         ["Chengdu"] = ("成都", "Chengdu"),
         ["Nanjing"] = ("南京", "Nanjing"),
-        ["食物"] = ("食物", "food"), ["茶叶"] = ("茶叶", "tea"), ["丝绸"] = ("丝绸", "silk"),
+        ["食物"] = ("食物", "Food"), ["茶叶"] = ("茶叶", "Tea"), ["丝绸"] = ("丝绸", "Silk"),
+        ["木材"] = ("木材", "Wood"), ["石材"] = ("石材", "Stone"), ["钢铁"] = ("钢铁", "Iron"), ["武器"] = ("武器", "Weapons"), ["雕像"] = ("雕像", "Sculptures"),
+        ["国库"] = ("国库", "Treasury"), ["威望"] = ("威望", "Authority"), ["军队"] = ("军队", "Army"), ["统计"] = ("统计", "Statistics"),
+        ["市民与失业"] = ("市民与失业", "Citizens and unemployed"), ["库存与上限"] = ("库存与上限", "Stockpile and its limit"),
     };
 
     /// <summary>The game's own texts with their Chinese and English readings.</summary>
@@ -57,6 +60,12 @@ public static partial class Language
         ["创建一个高档区域<color=#5A9642>"] = ("创建一个高档区域<color=#5A9642>", "makes a fancy area<color=#5A9642>"),
         ["+{n} <sprite=10>"] = ("+{n} <sprite=10>", "+{n} <sprite=10>"),
         ["房屋"] = ("房屋", "Homes"),
+        ["<b>市民与失业</b>   <color=#AA3C2D>— 市民</color>   <color=#466EA0>— 失业</color>"] = ("<b>市民与失业</b>   <color=#AA3C2D>— 市民</color>   <color=#466EA0>— 失业</color>", "<b>Citizens and unemployed</b>   <color=#AA3C2D>— citizens</color>   <color=#466EA0>— unemployed</color>"),
+        ["<b>库存与上限</b>   <color=#AA3C2D>— 库存</color>   <color=#466EA0>— 上限</color>"] = ("<b>库存与上限</b>   <color=#AA3C2D>— 库存</color>   <color=#466EA0>— 上限</color>", "<b>Stockpile and its limit</b>   <color=#AA3C2D>— stockpile</color>   <color=#466EA0>— limit</color>"),
+        ["第 {n} 年 {n} 月  —  第 {n} 年 {n} 月，共 {n} 个月"] = ("第 {n} 年 {n} 月  —  第 {n} 年 {n} 月，共 {n} 个月", "year {n} month {n}  —  year {n} month {n}, {n} months"),
+        ["第 {n} 年 {n} 月"] = ("第 {n} 年 {n} 月", "year {n} month {n}"),
+        ["还没有记录"] = ("还没有记录", "nothing recorded yet"),
+        ["全部收取  C"] = ("全部收取  C", "Collect all  C"),
         ["Normal speed"] = ("正常速度", "Normal speed"),
         ["Fast speed"] = ("快速", "Fast speed"),
         ["{n}\nmonths"] = ("{n}\n个月", "{n}\nmonths"),

@@ -41,6 +41,13 @@ public class LanguageTests
         foreach (var lb in placed) { t.open(lb); seen.UnionWith(texts(ui)); }
         t.finish();
         foreach (var lb in placed) { t.open(lb); seen.UnionWith(texts(ui)); }
+        ui.press("statsButton");
+        foreach (var (name, _) in CityHistory.Charts)
+        {
+            ui.press("chart_" + name);
+            seen.UnionWith(texts(ui));
+        }
+        ui.press("statsClose");
         foreach (var b in cs.bldTypes) seen.Add(b.bldName);
         return seen;
     }
