@@ -233,7 +233,8 @@ public sealed partial class GlobalScript
         else
         {
             c.completed = true;
-            c.campDuration = TimeScript.r.totalMonths;
+            // How long the player took: from the month the first episode began, whatever the clock read then.
+            c.campDuration = Math.Max(0, TimeScript.r.totalMonths - c.episodes[0].epStartMonth);
             if (tut.tutorialActive) tut.checkStep();
             markCitiesDone(c);
             checkHeroChallange();
