@@ -140,6 +140,7 @@ public class LanguageTests
     // Chinese throughout leaves a text with no English in it as it is, and the game's own texts change nothing.
     [InlineData("<b>设置</b>", Language.Choice.Chinese, "<b>设置</b>")]
     [InlineData("Normal speed", Language.Choice.Own, "Normal speed")]
+    [InlineData("''Collector''  challenge completed!", Language.Choice.Chinese, "“收藏家”挑战完成！")]
     public void a_text_reads_in_the_language(string text, Language.Choice c, string expected)
     {
         Assert.Equal(expected, Language.translate(text, c));
