@@ -274,10 +274,13 @@ public static class GameWindow
                 Modes.BattleStage.frame(dt);
                 UiRenderer.opaqueCover(model, ctx.interfaceCover);
                 ui.prepare(model);
+                hover.prepare(model, ui, pointer.hovered, Raylib.GetMousePosition(), dt);
                 drawScene(ctx, layers, dt);
+                hover.drawOutline(model);
                 ui.hovered = pointer.hovered;
                 ui.pressed = pointer.pressed;
                 ui.draw(model);
+                hover.drawLabels(model, ui);
                 FadeOverlay.draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 capture.writePending();
                 frame++;
@@ -319,6 +322,7 @@ public static class GameWindow
     }
 
     static readonly LevelBench levelBench = new();
+    static readonly HoverLayer hover = new();
 
     /// <summary>
     /// The three quality levels measured side by side in one run: blocks of frames at 1, 2 and 4 in turn,

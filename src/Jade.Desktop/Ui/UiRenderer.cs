@@ -191,7 +191,8 @@ public sealed class UiRenderer : IDisposable
         bool down = pressed == b && over;
         var fill = b.background;
         var text = b.color;
-        if (!b.interactable)
+        // A button whose action would be refused (a card the purse can't pay for) looks disabled but still answers.
+        if (!b.interactable || Hints.looksDisabled(b))
         {
             fill = mix(fill, new Rgba(200, 196, 190, fill.a), 0.6f);
             text = new Rgba(150, 146, 140);

@@ -242,6 +242,8 @@ public static partial class Language
         ["调派工人"] = ("调派工人", "another building"),
         ["从本章节开始处继续"] = ("从本章节开始处继续", "Go on from the episode's start"),
         ["保存并退出"] = ("保存并退出", "Save and quit"),
+        ["没有可收取的物品"] = ("没有可收取的物品", "Nothing is waiting to be collected"),
+        ["没有收取任何物品"] = ("没有收取任何物品", "Nothing was collected"),
         ["全屏   关"] = ("全屏   关", "Full screen   off"),
         ["全屏   开"] = ("全屏   开", "Full screen   on"),
         ["升级"] = ("升级", "Upgrade"),
