@@ -37,13 +37,14 @@ public class PopUpBench
     [Benchmark(Description = "a month in which every building produces")]
     public int everyoneProduces()
     {
-        // Nothing waiting from the month before: every pop-up is made anew.
+        // Nothing waiting from the month before: every pop-up is made anew. The month stays the same,
+        // so however many times this runs the city neither ages nor changes.
         UIScript.r.removeAllBldPops();
-        int next = ++TimeScript.r.totalMonths;
+        int month = TimeScript.r.totalMonths = BenchTown.month;
         foreach (var lb in cs.placedLbs)
         {
             lb.storedProduce = 0;
-            lb.nextProduction = next;
+            lb.nextProduction = month;
         }
         cs.checkBuildings();
         return UIScript.r.activeBldPops.Count;
@@ -55,6 +56,9 @@ public static class BenchTown
 {
     static ConstructionScript cs => ConstructionScript.r;
 
+    /// <summary>The month after the town was finished, in which the passes are measured.</summary>
+    public static int month { get; private set; }
+
     public static void grow(GameHost host, int buildings)
     {
         // The city is played with the opening story closed and without the guided steps.
@@ -63,6 +67,8 @@ public static class BenchTown
         TimeScript.r.play = true;
         // Four tiles a building: 33 × 33 places on a grid of 136.
         const int size = 136;
+        // Plain flat land: no scenery under it, whose ground the placing would measure instead of the tiles.
+        cs.cityScenery = null;
         cs.gridSize = size;
         cs.tileGrid = new ConstructionScript.Tile[size, size];
         for (int x = 0; x < size; x++)
@@ -88,6 +94,7 @@ public static class BenchTown
             }
         cs.finishAllConst();
         host.AdvanceDays(31);
+        month = TimeScript.r.totalMonths + 1;
         int built = cs.placedLbs.Count(l => l.constCompleted);
         if (built != buildings)
             throw new InvalidOperationException("only " + built + " of " + buildings + " built: " + host.Ui.text("infoText"));

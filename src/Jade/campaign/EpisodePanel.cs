@@ -117,7 +117,7 @@ public static class EpisodePanel
         // The panel is its own dimmed backdrop; element 0 holds the text as its element 0.
         var p = new UiPanel("gameOverPanel") { background = new Rgba(10, 6, 4, 170), rounding = 0 };
         p.at(Anchor.Stretch, 0, 0, 0, 0);
-        var card = new UiPanel("gameOverCard") { background = new Rgba(52, 34, 26, 240), border = Hud.Lacquer, rounding = 16 };
+        var card = new UiPanel("gameOverCard") { background = new Rgba(52, 34, 26), border = Hud.Lacquer, rounding = 16 };
         card.at(Anchor.Center, 0, 0, 900, 460);
         p.add(card);
         var text = label("gameOverText", "", Anchor.Top, 0, 40, 820, 240, 64, TextAlign.Center);

@@ -67,7 +67,7 @@ public static class StartScreen
 
     static void buildStartPage(UiElement screen)
     {
-        var page = new UiPanel("startPage") { background = new Rgba(246, 238, 220, 230), border = Hud.Lacquer, rounding = 18 };
+        var page = new UiPanel("startPage") { background = new Rgba(246, 238, 220), border = Hud.Lacquer, rounding = 18 };
         page.at(Anchor.Center, 0, 0, 640, 900);
         screen.add(page);
         var title = label("startTitle", "<b>玉府</b>\n<size=38>Jade Prefecture", Anchor.Top, 0, 40, 560, 200, 96, TextAlign.Center);

@@ -36,7 +36,7 @@ public static class TutorialPanels
         large.add(next);
 
         // The reminder sits under the goals and world buttons; pressing it brings the explanation back.
-        var small = new UiButton("tutSmallPanel", "") { background = new Rgba(246, 238, 220, 235), border = Hud.Lacquer, text = "" };
+        var small = new UiButton("tutSmallPanel", "") { background = new Rgba(246, 238, 220), border = Hud.Lacquer, text = "" };
         small.at(Anchor.TopLeft, 16, 186, 420, 100);
         section.add(small);
         var st = new UiLabel("tutSmallText", "") { fontSize = 32, color = Hud.Ink, align = TextAlign.Center };

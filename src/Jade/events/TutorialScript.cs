@@ -97,6 +97,9 @@ public sealed partial class TutorialScript : Manager
         bldIndHasRepeated = false;
     }
 
+    /// <summary>The large panel is on screen: the clock stands still for it and the pause banner keeps away.</summary>
+    public bool explaining => tutorialActive && largePanel is { visible: true };
+
     /// <summary>Ends the tutorial and lifts its limits: every building and the world map are open.</summary>
     public void leaveTutorial()
     {
@@ -106,6 +109,7 @@ public sealed partial class TutorialScript : Manager
         tutorialActive = false;
         if (largePanelHolds) releaseClock();
         largePanel.visible = smallPanel.visible = false;
+        TimeScript.r.updateTimeUI(false);
         tutorialButton.visible = false;
         if (worldButton != null) worldButton.visible = true;
         showAllTypeButtons();
@@ -125,6 +129,7 @@ public sealed partial class TutorialScript : Manager
             largePanelHolds = true;
         }
         largePanel.visible = true;
+        time.updateTimeUI(false);
         // Over every panel the city has open: the section itself comes to the front, and the panel within it.
         tutorialSection.toFront();
         largePanel.toFront();
@@ -163,6 +168,7 @@ public sealed partial class TutorialScript : Manager
         releaseClock();
         SoundScript.r.playClosePanel();
         largePanel.visible = false;
+        TimeScript.r.updateTimeUI(false);
         smallPanel.visible = true;
         updateSmallPanel();
         switch (currentStep)

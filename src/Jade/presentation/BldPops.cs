@@ -23,12 +23,15 @@ public sealed partial class UIScript
     // Every pop-up by its building's id, alongside the list: a month in which a thousand buildings
     // produce looks each one up at once instead of walking the list.
     readonly Dictionary<string, BldPop> popById = new();
+    readonly Stack<UiElement> sparePops = new();
 
     /// <summary>The building's pop-up, made (anchored over its centre) if it has none.</summary>
     public BldPop getBldPop(string id, float x, float z, float y, Action collect)
     {
         if (popById.TryGetValue(id, out var found)) return found;
-        var tr = Hud.newBldPop();
+        // A pop-up that went away is used again: a month of a thousand new pop-ups makes no garbage.
+        var tr = sparePops.Count > 0 ? sparePops.Pop() : Hud.newBldPop();
+        tr.visible = true;
         ((UiButton)tr.child(0)).onPress = collect;
         tr.child(0).visible = false;
         tr.child(1).child(0).visible = false;
@@ -87,14 +90,23 @@ public sealed partial class UIScript
             bldPopCont.remove(pop.tr);
             activeBldPops.Remove(pop);
             popById.Remove(id);
+            spare(pop.tr);
         }
     }
 
     public void removeAllBldPops()
     {
         bldPopCont.clearChildren();
+        foreach (var p in activeBldPops) spare(p.tr);
         activeBldPops.Clear();
         popById.Clear();
+    }
+
+    void spare(UiElement tr)
+    {
+        // Tapping a pop-up that has gone collects from nobody.
+        ((UiButton)tr.child(0)).onPress = null;
+        sparePops.Push(tr);
     }
 
     /// <summary>Puts every pop-up at the screen point of its anchor; the camera calls it whenever it moves.</summary>

@@ -26,6 +26,8 @@ public sealed partial class UIScript
         messageContainer.insertFirst(m);
         messageContainer.scroll = 0;
         messageContainer.visible = true;
+        // A new message (a save that failed, a city under attack) is read over the panels open now.
+        messageContainer.toFront();
         float now = (float)Platform.r.scheduler.time;
         if (!delay)
         {

@@ -18,6 +18,9 @@ public sealed partial class UIScript : Manager
         canvas = ui.root;
         infoBoxObj = ui.get<UiPanel>("infoBox");
         announcementPanel = ui.get<UiElement>("announcementPanel");
+        // Refusals, warnings and announcements are read over whatever panel is open.
+        ui.onTop.Add(announcementPanel);
+        ui.onTop.Add(infoBoxObj);
         bldPopCont = ui.get<UiElement>("bldPopCont");
         findMessageWidgets();
         wireCornerControls();

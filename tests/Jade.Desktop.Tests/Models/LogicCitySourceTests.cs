@@ -90,4 +90,32 @@ public sealed class LogicCitySourceTests : IDisposable
         Assert.All(zones, z => Assert.True(z.length >= 1));
         Assert.Equal(roadsBefore, src.roadVersion);
     }
+    [Fact]
+    public void walkers_stand_in_the_middle_of_their_tile_and_glide_between_steps_and_only_ships_under_way_show()
+    {
+        var ws = WalkerScript.r;
+        double now = host.Scheduler.time;
+        var standing = new WalkerScript.Walker(new WalkerScript.Figure { look = 4, yaw = 90 }, "a");
+        standing.g.place(new Vector3(3, 0.5f, 4));
+        var stepping = new WalkerScript.Walker(new WalkerScript.Figure(), "b");
+        stepping.g.place(new Vector3(6, 0.5f, 4));
+        stepping.g.position = new Vector3(7, 0.5f, 4);
+        stepping.g.movedAt = now - WalkerScript.StepSeconds / 2;
+        var removed = new WalkerScript.Walker(new WalkerScript.Figure { visible = false }, "c");
+        ws.walkers.AddRange(new[] { standing, stepping, removed });
+        var harbour = new WalkerScript.Ship { path = { new Vector3(1, 0.05f, 1), new Vector3(9, 0.05f, 1) } };
+        harbour.g = new WalkerScript.Figure { visible = false };
+        var sailing = new WalkerScript.Ship { active = true, path = { new Vector3(2, 0.05f, 2), new Vector3(2, 0.05f, 9) } };
+        sailing.g = new WalkerScript.Figure { look = 1, yaw = 0 };
+        sailing.g.place(new Vector3(2, 0.05f, 5));
+        ws.ships = new List<WalkerScript.Ship> { harbour, sailing };
+
+        var views = new List<FigureView>();
+        LogicCitySource.instance.figures(views);
+        Assert.Equal(3, views.Count);
+        Assert.Equal((new Vector3(3.5f, 0.5f, 4.5f), 90f, 4, false), (views[0].at, views[0].heading, views[0].look, views[0].ship));
+        // Half way through its step: half way between the tiles.
+        Assert.Equal(7.0f, views[1].at.X, 3);
+        Assert.Equal((new Vector3(2, 0.05f, 5), 1, true), (views[2].at, views[2].look, views[2].ship));
+    }
 }

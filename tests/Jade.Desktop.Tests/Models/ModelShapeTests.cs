@@ -59,6 +59,54 @@ public class ModelShapeTests
         // One turn brings +z round to +x, as the game turns its buildings.
         Assert.Equal(new System.Numerics.Vector3(1, 0, 0), ModelBaker.turnQuarter(new System.Numerics.Vector3(0, 0, 1), 1));
     }
+    public static IEnumerable<object[]> people()
+    {
+        for (int look = 0; look < Jade.Desktop.Models.Shapes.Townsfolk.looks; look++) yield return new object[] { look };
+    }
+
+    [Theory]
+    [MemberData(nameof(people))]
+    public void townsfolk_stand_on_their_spot_cheap_to_draw_and_stride(int look)
+    {
+        var frames = new List<List<Tri>>();
+        for (int f = 0; f < Jade.Desktop.Models.Shapes.Townsfolk.Frames; f++)
+        {
+            var m = new MeshBuilder();
+            Jade.Desktop.Models.Shapes.Townsfolk.person(m, look, f);
+            // A few hundred triangles at most: ten of them walk the streets of a large city at once.
+            Assert.InRange(m.tris.Count, 40, 400);
+            foreach (var t in m.tris)
+                foreach (var p in new[] { t.a, t.b, t.c })
+                {
+                    // A person's height, within half a tile of his feet (a parasol and a carrying pole reach out furthest).
+                    Assert.InRange(p.Y, -0.01f, 1.0f);
+                    Assert.InRange(p.X, -0.4f, 0.4f);
+                    Assert.InRange(p.Z, -0.45f, 0.45f);
+                }
+            frames.Add(m.tris);
+        }
+        // The legs move through the stride: the first pose and the one half a stride on differ.
+        Assert.NotEqual(frames[0].Select(t => t.a), frames[Jade.Desktop.Models.Shapes.Townsfolk.Frames / 4].Select(t => t.a));
+    }
+
+    [Theory]
+    [InlineData(0, 2.0f)]
+    [InlineData(1, 1.0f)]
+    public void boats_float_with_their_bow_ahead(int look, float longer)
+    {
+        var m = new MeshBuilder();
+        Jade.Desktop.Models.Shapes.Townsfolk.ship(m, look);
+        Assert.InRange(m.tris.Count, 40, 800);
+        var pts = m.tris.SelectMany(t => new[] { t.a, t.b, t.c }).ToList();
+        float length = pts.Max(p => p.Z) - pts.Min(p => p.Z), beam = pts.Max(p => p.X) - pts.Min(p => p.X);
+        Assert.True(length > longer && length > beam * 1.5f, "length " + length + ", beam " + beam);
+        // The hull sits in the water: its keel below the waterline, its deck above.
+        Assert.InRange(pts.Min(p => p.Y), -0.3f, -0.01f);
+        // The bow runs to a point ahead (−z): the hull is narrow there and full-width astern.
+        float widthAt(float z0, float z1) => pts.Where(p => p.Z >= z0 && p.Z <= z1 && p.Y < 0.3f).Select(p => MathF.Abs(p.X)).DefaultIfEmpty(0).Max();
+        float bowZ = pts.Min(p => p.Z), sternZ = pts.Max(p => p.Z);
+        Assert.True(widthAt(bowZ, bowZ + 0.15f) < widthAt(sternZ - 0.15f, sternZ) * 0.5f);
+    }
 }
 
 public class CoarseLookTests

@@ -53,4 +53,36 @@ public class PopUpLayoutTests
         // It drifts up by 50 units after it appears.
         Assert.True(r.x >= 0 && r.x + r.w <= screen.w && r.y - 50 >= 0 && r.y + r.h <= screen.h, $"{r} leaves {screen}");
     }
+    // A pop-up that went away (its produce collected, or the city cleared) may come back over another
+    // building: it shows that building's parts only, and tapping it collects from that building.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void a_pop_up_over_a_new_building_belongs_to_that_building_only(bool cityCleared)
+    {
+        using var t = new Town();
+        var a = t.place(0, 4, 4);
+        var b = t.place(0, 12, 4);
+        t.finish();
+        var ui = UIScript.r;
+        ui.removeAllBldPops();
+        a.storedProduce = 3;
+        ui.newCollectPop(a);
+        if (cityCleared) ui.removeAllBldPops();
+        else ui.removeCollectPop(a);
+        Assert.Empty(ui.activeBldPops);
+
+        ui.newAlertPop(b);
+        var pop = Assert.Single(ui.activeBldPops);
+        Assert.Equal((b.id, b.xPos + b.width * 0.5f, b.zPos + b.depth * 0.5f), (pop.id, pop.x, pop.z));
+        Assert.False(pop.tr.child(0).visible);
+        Assert.True(pop.tr.child(1).child(0).visible);
+        Assert.False(ui.hasCollectPop(a) || ui.hasAlertPop(a));
+
+        b.storedProduce = 2;
+        ui.newCollectPop(b);
+        int gold = InventoryScript.r.items.treasury;
+        ((UiButton)pop.tr.child(0)).onPress!();
+        Assert.Equal((0, 3, gold + 2), (b.storedProduce, a.storedProduce, InventoryScript.r.items.treasury));
+    }
 }

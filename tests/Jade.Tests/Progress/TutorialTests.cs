@@ -298,6 +298,32 @@ public class TutorialTests
     }
 
     [Fact]
+    public void the_pause_banner_stays_off_the_explanation_and_comes_back_with_the_players_own_pause()
+    {
+        using var g = new Tutorial();
+        // The explanation holds the clock itself: no banner on top of it, neither at a goal step nor after an explanation step.
+        Assert.True(g.shown("tutLargePanel"));
+        Assert.False(TimeScript.r.play);
+        Assert.False(g.shown("pausePanel"));
+        g.next();
+        Assert.Equal(1, tut.currentStep);
+        Assert.False(g.shown("pausePanel"));
+        // Closed, the clock runs; the player's own pause shows the banner with its hint.
+        g.next();
+        Assert.True(TimeScript.r.play);
+        g.press("timeButton");
+        Assert.False(TimeScript.r.play);
+        Assert.True(g.shown("pausePanel"));
+        // Brought back by the tutorial control, the explanation hides the banner again, and closing it shows it again.
+        g.press("tutorialButton");
+        Assert.True(g.shown("tutLargePanel"));
+        Assert.False(g.shown("pausePanel"));
+        g.next();
+        Assert.False(TimeScript.r.play);
+        Assert.True(g.shown("pausePanel"));
+    }
+
+    [Fact]
     public void arrows_only_move_forward_and_wait_for_the_clock_at_the_time_control()
     {
         using var game = new TestGame(tutorial: true);

@@ -119,7 +119,7 @@ public static class BuildMenuPanels
         var build = new UiButton("buildButton", "<b>建造</b>") { fontSize = 40, color = new Rgba(255, 244, 220), background = Hud.Lacquer, border = Hud.Edge };
         build.at(Anchor.BottomRight, 24, 22, 210, 92);
         p.add(build);
-        var blocker = new UiPanel("buildButtonBlocker") { background = new Rgba(120, 110, 100, 235), border = Hud.Edge };
+        var blocker = new UiPanel("buildButtonBlocker") { background = new Rgba(120, 110, 100), border = Hud.Edge };
         blocker.at(Anchor.BottomRight, 14, 12, 250, 112);
         blocker.add(new UiLabel("buildBlockerText", "") { fontSize = 28, color = new Rgba(255, 244, 220), align = TextAlign.Center }).at(Anchor.Stretch, 8, 6, 8, 6);
         blocker.visible = false;

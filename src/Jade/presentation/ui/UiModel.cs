@@ -70,11 +70,41 @@ public sealed class UiModel
         return el.layout(rectOf(el.parent));
     }
 
+    /// <summary>
+    /// Children of the root kept above every other (the info box, the announcement): drawn after all the
+    /// rest and asked first by the pointer, whatever panel opened after them.
+    /// </summary>
+    public readonly List<UiElement> onTop = new();
+
+    /// <summary>The root's children in the order they are drawn: the usual ones first, then those kept on top.</summary>
+    public IEnumerable<UiElement> drawOrder()
+    {
+        foreach (var c in root.Children) if (!onTop.Contains(c)) yield return c;
+        foreach (var c in onTop) if (c.parent == root) yield return c;
+    }
+
     /// <summary>The topmost shown element that catches the pointer at a screen point (pixels).</summary>
     public UiElement? hitTest(float px, float py)
     {
         float s = scale;
-        return hit(root, screenRect, px / s, py / s);
+        float x = px / s, y = py / s;
+        var screen = screenRect;
+        if (!root.visible) return null;
+        for (int i = onTop.Count - 1; i >= 0; i--)
+        {
+            var c = onTop[i];
+            if (c.parent != root) continue;
+            var h = hit(c, c.layout(screen), x, y);
+            if (h != null) return h;
+        }
+        for (int i = root.childCount - 1; i >= 0; i--)
+        {
+            var c = root.child(i);
+            if (onTop.Contains(c)) continue;
+            var h = hit(c, c.layout(screen), x, y);
+            if (h != null) return h;
+        }
+        return root.blocksPointer && screen.contains(x, y) ? root : null;
     }
 
     static UiElement? hit(UiElement el, UiRect rect, float x, float y)
