@@ -263,6 +263,8 @@ public sealed partial class GlobalScript
         load(path, true, "", false);
         epComplIndicatorShown = false;
         episodePanel.visible = false;
+        // The question that asked for the restart is answered.
+        resetEpPanel.visible = false;
         InventoryScript.r.updateAllValueUIs();
         var tut = TutorialScript.r;
         if (tutorialCity)
@@ -281,6 +283,7 @@ public sealed partial class GlobalScript
         var world = WorldScript.r;
         world.createCities(Array.Empty<WorldScript.City>());
         world.conflictData = new WorldScript.ConflictData();
+        world.closeWarPanels();
         world.waitingInterractions = new List<WorldScript.Interraction>();
         InventoryScript.r.items = new Items();
         currentCampaign = new Campaign();
