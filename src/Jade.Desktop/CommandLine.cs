@@ -37,7 +37,7 @@ public static class CommandLine
           --town N               grow a town of N buildings around the view at start, a city hall and a
                                  palace among them (a developer aid)
           --panel NAME           open a panel at start (a developer aid, e.g. with --bench): hall (the city
-                                 hall), trade (the trade routes), build (the build menu) or settings
+                                 hall), trade (the trade routes), build (the build menu), settings or stats (the charts)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
           --great-project N      build the city's great project N stages on at start and look at its site (a developer aid)

@@ -124,7 +124,7 @@ public static class GameWindow
     }
 
     /// <summary>The panels --panel opens, by the names it takes.</summary>
-    public static readonly string[] PanelNames = { "hall", "trade", "build", "settings" };
+    public static readonly string[] PanelNames = { "hall", "trade", "build", "settings", "stats" };
 
     static void openPanel(string name)
     {
@@ -134,6 +134,7 @@ public static class GameWindow
             case "hall": cs.openCityHallPanel(); break;
             case "trade": cs.openTradeRoutesPanel(); break;
             case "build": cs.openBldCatPanel(); break;
+            case "stats": Jade.CityHistory.r.openStats(); break;
             case "settings": Jade.UIScript.r.openClose(Jade.Platform.r.ui.get<Jade.UiElement>("settingsPanel")); break;
         }
     }
@@ -273,10 +274,13 @@ public static class GameWindow
                 Modes.BattleStage.frame(dt);
                 UiRenderer.opaqueCover(model, ctx.interfaceCover);
                 ui.prepare(model);
+                hover.prepare(model, ui, pointer.hovered, Raylib.GetMousePosition(), dt);
                 drawScene(ctx, layers, dt);
+                hover.drawOutline(model);
                 ui.hovered = pointer.hovered;
                 ui.pressed = pointer.pressed;
                 ui.draw(model);
+                hover.drawLabels(model, ui);
                 FadeOverlay.draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 capture.writePending();
                 frame++;
@@ -318,6 +322,7 @@ public static class GameWindow
     }
 
     static readonly LevelBench levelBench = new();
+    static readonly HoverLayer hover = new();
 
     /// <summary>
     /// The three quality levels measured side by side in one run: blocks of frames at 1, 2 and 4 in turn,

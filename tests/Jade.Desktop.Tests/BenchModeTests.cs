@@ -41,7 +41,7 @@ public sealed class BenchModeTests
     [InlineData("hall", null)]
     [InlineData("build", null)]
     [InlineData("settings", null)]
-    [InlineData("hal", "--panel needs one of: hall, trade, build, settings")]
+    [InlineData("hal", "--panel needs one of: hall, trade, build, settings, stats")]
     public void the_panel_flag_takes_a_known_panel(string name, string? error)
     {
         var p = CommandLine.parse(new[] { "--panel", name });

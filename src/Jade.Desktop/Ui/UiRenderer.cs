@@ -119,6 +119,7 @@ public sealed class UiRenderer : IDisposable
             case UiPanel p: box(px, p.background, p.border, p.rounding * s, s, shadow: true); break;
             case UiPicture pic: drawPicture(pic, px); break;
             case UiSlider sl: drawSlider(sl, px, s); break;
+            case UiChart ch: drawChart(ch, r, s); break;
             default: box(px, el.background, el.border, 0, s, shadow: false); break;
         }
         if (el is UiScrollList)
@@ -190,7 +191,8 @@ public sealed class UiRenderer : IDisposable
         bool down = pressed == b && over;
         var fill = b.background;
         var text = b.color;
-        if (!b.interactable)
+        // A button whose action would be refused (a card the purse can't pay for) looks disabled but still answers.
+        if (!b.interactable || Hints.looksDisabled(b))
         {
             fill = mix(fill, new Rgba(200, 196, 190, fill.a), 0.6f);
             text = new Rgba(150, 146, 140);
@@ -214,6 +216,37 @@ public sealed class UiRenderer : IDisposable
             var inner = new Rectangle(textRect.X + inset, textRect.Y, Math.Max(1, textRect.Width - 2 * inset), textRect.Height);
             // A button's caption always sits in its middle.
             drawText(b.text, b.fontSize, s, inner, b.align, true, b.wrap, text);
+        }
+    }
+
+    /// <summary>A chart's grid lines and its series as lines through the months.</summary>
+    static void drawChart(UiChart ch, UiRect r, float s)
+    {
+        var grid = new Color(220, 208, 186, 255);
+        for (int k = 0; k <= 4; k++)
+        {
+            float y = MathF.Round((r.y + r.h * k / 4f) * s);
+            Raylib.DrawLineEx(new Vector2(r.x * s, y), new Vector2((r.x + r.w) * s, y), 1, grid);
+        }
+        if (ch.min < 0 && ch.max > 0)
+        {
+            var (_, zy) = ch.point(r, 0, 1, 0);
+            Raylib.DrawLineEx(new Vector2(r.x * s, zy * s), new Vector2((r.x + r.w) * s, zy * s), MathF.Max(1, 2 * s), new Color(150, 130, 110, 255));
+        }
+        foreach (var se in ch.series)
+        {
+            int n = se.values.Length;
+            if (n == 0) continue;
+            var c = col(se.color);
+            float th = MathF.Max(2, 4 * s);
+            var (px, py) = ch.point(r, 0, n, se.values[0]);
+            if (n == 1) Raylib.DrawCircleV(new Vector2(px * s, py * s), th, c);
+            for (int i = 1; i < n; i++)
+            {
+                var (x, y) = ch.point(r, i, n, se.values[i]);
+                Raylib.DrawLineEx(new Vector2(px * s, py * s), new Vector2(x * s, y * s), th, c);
+                (px, py) = (x, y);
+            }
         }
     }
 

@@ -233,7 +233,8 @@ public sealed partial class GlobalScript
         else
         {
             c.completed = true;
-            c.campDuration = TimeScript.r.totalMonths;
+            // How long the player took: from the month the first episode began, whatever the clock read then.
+            c.campDuration = Math.Max(0, TimeScript.r.totalMonths - c.episodes[0].epStartMonth);
             if (tut.tutorialActive) tut.checkStep();
             markCitiesDone(c);
             checkHeroChallange();
@@ -262,6 +263,8 @@ public sealed partial class GlobalScript
         load(path, true, "", false);
         epComplIndicatorShown = false;
         episodePanel.visible = false;
+        // The question that asked for the restart is answered.
+        resetEpPanel.visible = false;
         InventoryScript.r.updateAllValueUIs();
         var tut = TutorialScript.r;
         if (tutorialCity)
@@ -280,6 +283,7 @@ public sealed partial class GlobalScript
         var world = WorldScript.r;
         world.createCities(Array.Empty<WorldScript.City>());
         world.conflictData = new WorldScript.ConflictData();
+        world.closeWarPanels();
         world.waitingInterractions = new List<WorldScript.Interraction>();
         InventoryScript.r.items = new Items();
         currentCampaign = new Campaign();

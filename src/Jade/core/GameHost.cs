@@ -80,7 +80,7 @@ public sealed class GameHost : IDisposable
         {
             new TimeScript(), new GlobalScript(), new ConstructionScript(), new InventoryScript(), new UIScript(),
             new StandardColors(), new WorldScript(), new BattleScript(), new EventScript(), new TutorialScript(),
-            new WalkerScript(), new CameraScript(), new SoundScript(), new CampaignMaker(), new NoticeStrip(), new GameSettings(),
+            new WalkerScript(), new CameraScript(), new SoundScript(), new CampaignMaker(), new NoticeStrip(), new GameSettings(), new CityHistory(),
         });
         foreach (var m in managers) guard(m, "creation", m.awake);
         // The building types must exist before the start-up sequence loads or starts a city,

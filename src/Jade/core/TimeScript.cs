@@ -157,8 +157,9 @@ public sealed partial class TimeScript : Manager
         {
             running.visible = false;
             paused.visible = true;
-            pausePanel.visible = true;
             var tut = TutorialScript.r;
+            // The tutorial's explanation holds the clock itself: a banner over it would only hide its text.
+            pausePanel.visible = !tut.explaining;
             pausePanel.child(1).visible = tut.tutorialActive && tut.currentStep <= 7 && !forced;
         }
         if (currentMonth == 13) return;

@@ -23,6 +23,7 @@ public static class Hud
         buildThrowPanel(root);
         buildNotices(root);
         NoticeStrip.build(root);
+        CityHistory.build(root);
         buildMessageList(root);
         buildCornerControls(root);
         buildPopLayers(root);
@@ -40,6 +41,7 @@ public static class Hud
         root.add(corner);
         button(corner, "settingsButton", "设置", 32, Anchor.TopLeft, 0, 0, 150, 70);
         button(corner, "screenshotButton", "截图", 32, Anchor.TopLeft, 0, 86, 150, 70);
+        button(root, "statsButton", "统计", 32, Anchor.BottomRight, 182, 16, 150, 70);
 
         var panel = Hud.panel("settingsPanel", Anchor.BottomRight, 180, 16, 420, 260);
         panel.add(label("settingsTitle", "<b>设置</b>", Anchor.Top, 0, 16, 380, 56, 38, TextAlign.Center));

@@ -251,10 +251,31 @@ public sealed partial class WorldScript
         beforeBattle(false);
     }
 
+    /// <summary>The war's panels close, the conflict behind them gone (the episode started again).</summary>
+    public void closeWarPanels()
+    {
+        foreach (var n in new[] { "dispatchPanel", "battleAnnouncementPanel" })
+            if (ui.find(n) is { } p) p.visible = false;
+    }
+
+    /// <summary>
+    /// An announcement still up with no conflict behind it closes and gives the clock back, instead of
+    /// fighting, paying or giving in to nobody.
+    /// </summary>
+    bool droppedStaleAnnouncement()
+    {
+        var cd = conflictData;
+        if (cd.battleType != 99 && cd.enemyCity < cities.Length) return false;
+        log.write("The battle announcement had no conflict behind it; closed");
+        announcePanel.visible = false;
+        TimeScript.r.returnPausePlay();
+        return true;
+    }
+
     /// <summary>Gives in without a fight: the attack's outcome as a lost battle, no soldiers lost.</summary>
     public void surrender()
     {
-        if (!announcePanel.visible) return;
+        if (!announcePanel.visible || droppedStaleAnnouncement()) return;
         announcePanel.visible = false;
         conflictData.playerWon = false;
         // The pause goes first: an ousting ends the game, and its panel holds the clock from then on.
@@ -268,7 +289,7 @@ public sealed partial class WorldScript
     /// <summary>Pays the attackers to go home.</summary>
     public void bribe()
     {
-        if (!announcePanel.visible) return;
+        if (!announcePanel.visible || droppedStaleAnnouncement()) return;
         if (inv.items.treasury < bribeAmount)
         {
             UIScript.r.infoBox("没有足够的黄金！", 0, 0);
@@ -287,7 +308,7 @@ public sealed partial class WorldScript
     /// <summary>The fight button: the battle is set up, at home or on the field abroad.</summary>
     public void goToBattle()
     {
-        if (!announcePanel.visible || BattleScript.r.inBattle) return;
+        if (!announcePanel.visible || BattleScript.r.inBattle || droppedStaleAnnouncement()) return;
         var b = BattleScript.r;
         bool home = conflictData.battleType >= 4;
         if (home && worldOpen) forceCloseWorld();

@@ -151,6 +151,23 @@ public class EpisodeTransitionTests
     }
 
     [Theory]
+    [InlineData(0, 27, "<size=32>战役持续时间:   2 年 3  months")]
+    [InlineData(190, 13, "<size=32>战役持续时间:   1 年 1  month")]
+    public void the_duration_counts_the_months_since_the_campaign_began_not_since_the_game_began(int clockAtStart, int played, string status)
+    {
+        using var c = new Campaigns("Yanmen campaign");
+        // A city lived through before the campaign (a developer run, an earlier game) leaves the clock ahead.
+        TimeScript.r.loadTime(clockAtStart * 30);
+        c.start("Yanmen campaign");
+        for (int i = 0; i < 3; i++) c.next();
+        c.months(played - (Campaigns.month - clockAtStart));
+        c.next();
+        Assert.True(Campaigns.g.currentCampaign.completed);
+        Assert.Equal(played, Campaigns.g.currentCampaign.campDuration);
+        Assert.Equal(status, c.text("episodeStatus"));
+    }
+
+    [Theory]
     [InlineData("Xiangyang campaign", 5, 3)]
     [InlineData("Yanmen campaign", 3, 12)]
     [InlineData("Beijing campaign", 14, 12)]

@@ -53,6 +53,15 @@ public sealed partial class ConstructionScript
         }
     }
 
+    /// <summary>
+    /// A building that catches fire or falls to ruins offers none of its controls any more: the panels
+    /// opened from its building panel (hall, advisors, partner list, discards) close with it.
+    /// </summary>
+    void closePanelsOf(LocalBuilding lb)
+    {
+        if (lb == currentLb) closeSpecialPanels();
+    }
+
     /// <summary>The alert in the message list that a home has caught fire.</summary>
     public static void announceFire() =>
         UIScript.r.message("Fire!", "这座城市的一户人家着火了！熊熊大火现在可能会蔓延到附近的其他建筑物，除非它们有消防站的保护。", 0, "", false);
@@ -64,6 +73,7 @@ public sealed partial class ConstructionScript
         lb.onFire = true;
         currentFireSpots.Add(new FireSpot(lb) { duration = BurnSteps });
         fireStrength--;
+        closePanelsOf(lb);
         updateBldPanels();
         SoundScript.r.playFire();
         GlobalScript.r.save(0);

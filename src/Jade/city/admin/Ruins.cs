@@ -13,6 +13,7 @@ public sealed partial class ConstructionScript
         lb.ruins = true;
         lb.onFire = false;
         lb.abandon = 0;
+        closePanelsOf(lb);
         removeBuilding(lb, true);
         inv.changeAuthority(-ruinsAuthorityEffect, true);
         if (findBldObject(lb.id) is { } o)

@@ -1,0 +1,112 @@
+using Jade.Desktop.Ui;
+
+namespace Jade.Desktop.Tests;
+
+/// <summary>
+/// What the window tells under the pointer: tooltips read the game's numbers, a card the purse can't pay
+/// for looks disabled, and a hovered building is named with its state.
+/// </summary>
+[Collection("city view")]
+public sealed class HintTests : IDisposable
+{
+    readonly GameHost host;
+    readonly string dir = Path.Combine(Path.GetTempPath(), "jade-hints-" + Guid.NewGuid().ToString("N"));
+    static ConstructionScript cs => ConstructionScript.r;
+    static InventoryScript inv => InventoryScript.r;
+
+    public HintTests()
+    {
+        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 4 });
+        GlobalScript.r.selectedCamp = "Beijing sandbox";
+        GlobalScript.r.startCamp();
+        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    string barTip(float unitsFromLeft)
+    {
+        var bar = host.Ui.find("resourceBar")!;
+        var r = host.Ui.rectOf(bar);
+        float s = host.Ui.scale;
+        return Hints.tooltip(host.Ui, bar, (r.x + unitsFromLeft) * s, (r.y + r.h / 2) * s)!;
+    }
+
+    [Fact]
+    public void the_resource_bar_tells_each_item_with_its_amount_and_the_limit()
+    {
+        Assert.Contains("国库：" + inv.items.treasury, barTip(100));
+        string stock = barTip(400);
+        Assert.Contains(inv.items.currentStockpile + " / " + inv.items.stockpileCapacity, stock);
+        Assert.Contains("<sprite=3> " + inv.checkItem("wood"), stock);
+        Assert.Contains(inv.items.authority.ToString(), barTip(650));
+    }
+
+    [Theory]
+    [InlineData(BldType.Farm, "肥沃土地")]
+    [InlineData(BldType.Quarry, "石矿")]
+    [InlineData(BldType.LumberMill, "森林")]
+    public void a_build_card_names_the_ground_its_type_needs_and_how_many_places_are_left(int type, string ground)
+    {
+        var card = host.Ui.find("bldType_" + type)!;
+        string tip = Hints.tooltip(host.Ui, card, 0, 0)!;
+        Assert.Contains(cs.bldTypes[type].bldName, tip);
+        var b = cs.bldTypes[type];
+        int free = 0;
+        for (int x = 0; x < cs.gridSize; x++)
+            for (int z = 0; z < cs.gridSize; z++)
+                if (cs.groundTest(x, z, b.width, b.depth) && cs.resourceTest(b, x, z, b.width, b.depth, 0)) free++;
+        Assert.True(free > 0);
+        Assert.Contains("需要：" + ground + "（还有 " + free + " 处）", tip);
+    }
+
+    [Fact]
+    public void a_card_the_purse_cannot_pay_for_looks_disabled_and_says_why_until_the_money_comes()
+    {
+        var card = host.Ui.get<UiButton>("bldType_" + BldType.Palace);
+        inv.changeTreasury(-inv.items.treasury, false);
+        Assert.True(Hints.looksDisabled(card));
+        Assert.Contains("没有足够的黄金！", Hints.tooltip(host.Ui, card, 0, 0));
+        // The card still answers: it shows the type, as it always did.
+        Assert.True(card.interactable);
+        inv.changeTreasury(100000, false);
+        inv.changeStockpileCap(5000, false);
+        foreach (var g in new[] { "wood", "stone", "sculpture" }) inv.changeStockpile(g, 500, false);
+        Assert.False(Hints.looksDisabled(card));
+    }
+
+    public static IEnumerable<object[]> States => new[]
+    {
+        new object[] { "building", "建设中，还有 3 个月" },
+        new object[] { "abandoned", "已废弃" },
+        new object[] { "unstaffed", "缺少工人" },
+        new object[] { "burning", "着火" },
+        new object[] { "fine", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void a_hovered_building_is_named_with_its_state(string state, string expected)
+    {
+        bool home = state == "abandoned";
+        var lb = new ConstructionScript.LocalBuilding
+        {
+            type = home ? BldType.Shack : BldType.Farm, constCompleted = state != "building",
+            constructionCompletionMonth = TimeScript.r.totalMonths + 3, abandon = (byte)(home ? 1 : 0),
+            employed = state != "unstaffed", onFire = state == "burning", xPos = 10, zPos = 12, width = 2, depth = 2,
+        };
+        string text = Hints.nameAndState(lb);
+        Assert.StartsWith(cs.bldTypes[lb.type].bldName, text);
+        if (expected.Length == 0) Assert.Equal(cs.bldTypes[lb.type].bldName, text);
+        else Assert.Contains(expected, text);
+        // Found by any tile of its footprint, and not by the tile beside it.
+        cs.placedLbs.Add(lb);
+        Assert.Same(lb, Hints.buildingAt(new System.Numerics.Vector3(11.5f, 0, 13.9f)));
+        Assert.NotSame(lb, Hints.buildingAt(new System.Numerics.Vector3(12.1f, 0, 12.5f)));
+        cs.placedLbs.Remove(lb);
+    }
+}
