@@ -17,20 +17,29 @@ public static class BenchFloor
     /// <summary>Milliseconds since this process started.</summary>
     public static double sinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
+    /// <summary>Processor time this process has used, all its threads, in milliseconds.</summary>
+    public static double cpuMs() => Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+
+    /// <summary>Processor time a floor frame took in the last measurement (all threads).</summary>
+    public static double lastCpuPerFrame { get; private set; }
+
     /// <summary>Clears and presents the open window warm-up plus the given frames, without a frame cap.</summary>
     public static FrameStats measure(int warmUp = WarmUp, int frames = Frames)
     {
         Raylib.SetTargetFPS(0);
         var times = new List<double>(frames);
         var haze = UiRenderer.col(Render.GroundPlaneLayer.Haze);
+        double cpu0 = 0;
         for (int i = 0; i < warmUp + frames; i++)
         {
+            if (i == warmUp) cpu0 = cpuMs();
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(haze);
             Raylib.EndDrawing();
             if (i >= warmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
+        lastCpuPerFrame = frames > 0 ? (cpuMs() - cpu0) / frames : 0;
         return FrameStats.of(times);
     }
 
@@ -66,6 +75,7 @@ public static class BenchFloor
             var s = measure();
             Console.WriteLine(describe("Bench floor", s, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
                               + $", {(GameWindow.multisampled ? "multisampled" : "one sample")}; first frame {start:F0} ms after start");
+            Console.WriteLine($"Bench floor processor time: {lastCpuPerFrame:F2} ms a frame (all threads)");
         }
         finally { Raylib.CloseWindow(); }
         return true;

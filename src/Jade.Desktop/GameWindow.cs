@@ -248,7 +248,7 @@ public static class GameWindow
     static int loop(DesktopOptions o, GameHost host, RaylibDisplay display, FrameCapture capture, RenderContext ctx,
         SceneLayers layers, UiRenderer ui, PointerInput pointer, FrameStats? floor, double floorMs)
     {
-        double startMs = 0;
+        double startMs = 0, cpuStart = 0;
         var times = new List<double>();
         var seenErrors = new HashSet<string>();
         int frame = 0;
@@ -310,10 +310,11 @@ public static class GameWindow
                 if (levelBench.frame(frame, Stopwatch.GetElapsedTime(t0).TotalMilliseconds, display, host.Log)) return 0;
                 continue;
             }
+            if (o.bench && frame == BenchWarmUp) cpuStart = BenchFloor.cpuMs();
             if (o.bench && frame > BenchWarmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             if (o.bench && times.Count >= BenchFrames)
             {
-                report(times, host.Log, floor, startMs);
+                report(times, host.Log, floor, startMs, (BenchFloor.cpuMs() - cpuStart) / times.Count);
                 return 0;
             }
             if (!o.bench && !o.benchLevels && o.screenshotFile == null && o.frames > 0 && frame >= o.frames) return 0;
@@ -431,7 +432,7 @@ public static class GameWindow
         return down < cam.fieldOfView * MathF.PI / 360f + 0.05f;
     }
 
-    static void report(List<double> times, GameLog log, FrameStats? floor, double startMs)
+    static void report(List<double> times, GameLog log, FrameStats? floor, double startMs, double cpuPerFrame)
     {
         var s = FrameStats.of(times);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -443,5 +444,8 @@ public static class GameWindow
         }
         line += $"; first frame {startMs:F0} ms after start";
         log.write(line);
+        // Processor time is what the frame costs on a machine busy with other work too, where wall time is noise.
+        log.write($"Bench processor time: {cpuPerFrame:F2} ms a frame (all threads, the software renderer's included)"
+                  + (BenchFloor.lastCpuPerFrame > 0 ? $", floor {BenchFloor.lastCpuPerFrame:F2} ms, {cpuPerFrame / BenchFloor.lastCpuPerFrame:F1}x" : ""));
     }
 }

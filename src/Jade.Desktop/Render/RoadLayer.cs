@@ -34,6 +34,8 @@ public sealed class RoadLayer : ISceneLayer
     {
         var src = CitySource.current;
         if (src == null) return;
+        // Over the city's own ground the roads are painted into its texture.
+        if (TerrainLayer.paintsRoads) return;
         if (src.roadVersion != builtVersion)
         {
             builtVersion = src.roadVersion;
@@ -102,8 +104,32 @@ public sealed class RoadLayer : ISceneLayer
         return model;
     }
 
+    /// <summary>A road's look shrunk to size × size RGBA texels, for painting into the ground's texture.</summary>
+    public static unsafe byte[] pattern(bool pavedLook, int size)
+    {
+        var img = image(pavedLook);
+        Raylib.ImageResize(ref img, size, size);
+        var colours = Raylib.LoadImageColors(img);
+        var bytes = new byte[size * size * 4];
+        for (int i = 0; i < size * size; i++)
+        {
+            bytes[i * 4] = colours[i].R; bytes[i * 4 + 1] = colours[i].G; bytes[i * 4 + 2] = colours[i].B; bytes[i * 4 + 3] = 255;
+        }
+        Raylib.UnloadImageColors(colours);
+        Raylib.UnloadImage(img);
+        return bytes;
+    }
+
     /// <summary>Paints one road texture: earth with ruts and gravel, or stone slabs over mortar.</summary>
     static Texture2D paint(bool pavedLook)
+    {
+        var img = image(pavedLook);
+        var tex = Textures.upload(img, TextureFilter.Trilinear, mipmaps: true);
+        Raylib.UnloadImage(img);
+        return tex;
+    }
+
+    static Image image(bool pavedLook)
     {
         const int size = 64;
         var rnd = new Random(pavedLook ? 11 : 5);
@@ -148,9 +174,7 @@ public sealed class RoadLayer : ISceneLayer
                 }
             }
         }
-        var tex = Textures.upload(img, TextureFilter.Trilinear, mipmaps: true);
-        Raylib.UnloadImage(img);
-        return tex;
+        return img;
     }
 
     void free()

@@ -30,12 +30,35 @@ public sealed class TerrainLayer : ISceneLayer
 
     public void load(RenderContext ctx) { }
 
+    /// <summary>Whether the ground being drawn carries the roads in its texture (the road layer then stands aside).</summary>
+    public static bool paintsRoads { get; private set; }
+    int roadVersion = int.MinValue;
+    readonly List<Models.RoadPiece> roads = new(1024);
+
+    void paintRoads(Models.ICitySource src)
+    {
+        if (mesh == null || !haveTexture || src.roadVersion == roadVersion) return;
+        roadVersion = src.roadVersion;
+        roads.Clear();
+        src.roads(roads);
+        if (mesh.paintRoads(roads) is { } r)
+        {
+            var part = mesh.texelsOf(r);
+            unsafe
+            {
+                fixed (byte* p = part) Raylib.UpdateTextureRec(texture, new Rectangle(r.x, r.y, r.w, r.h), p);
+            }
+        }
+    }
+
     public void draw3D(RenderContext ctx)
     {
         clock += ctx.frameSeconds;
         var src = Models.CitySource.current;
         refresh(src?.ground);
+        paintsRoads = mesh != null;
         if (mesh == null) return;
+        if (src != null) paintRoads(src);
         var tint = src?.seasonTint ?? Rgba.White;
         var t = new Color(tint.r, tint.g, tint.b, (byte)255);
         var view = ViewFrustum.of(ctx);
@@ -59,7 +82,11 @@ public sealed class TerrainLayer : ISceneLayer
             if (view.mayShow(waterBoxes[i])) Raylib.DrawModel(waters[i], Vector3.Zero, 1f, wc);
     }
 
-    public void unload() => release();
+    public void unload()
+    {
+        release();
+        paintsRoads = false;
+    }
 
     /// <summary>How far a box lies from a point across the ground (0 inside it).</summary>
     static float distanceTo((Vector3 min, Vector3 max) b, Vector3 p)
@@ -76,6 +103,7 @@ public sealed class TerrainLayer : ISceneLayer
         shown = ground;
         release();
         mesh = null;
+        roadVersion = int.MinValue;
         if (ground == null) return;
         mesh = new TerrainMesh(ground.terrain, TerrainMesh.classesOf(ground.tiles, ground.terrain), ground.scenery.theme, battlePlace());
         upload(mesh);

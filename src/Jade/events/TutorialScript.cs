@@ -98,6 +98,15 @@ public sealed partial class TutorialScript : Manager
     }
 
     /// <summary>The large panel is on screen: the clock stands still for it and the pause banner keeps away.</summary>
+    /// <summary>Finished workplaces of a type that have their worker. A site starts switched on, and a step
+    /// that moved on at the site would leave the player without the shack its reminder asks for.</summary>
+    static int working(int type)
+    {
+        int n = 0;
+        foreach (var lb in ConstructionScript.r.placedLbs) if (lb.type == type && lb.active && lb.constCompleted && !lb.ruins) n++;
+        return n;
+    }
+
     public bool explaining => tutorialActive && largePanel is { visible: true };
 
     /// <summary>Ends the tutorial and lifts its limits: every building and the world map are open.</summary>
@@ -238,8 +247,8 @@ public sealed partial class TutorialScript : Manager
             goalTypes.buildShackInMarketZone => cs.placedLbs.Count(lb => lb.type is BldType.Shack or BldType.House or BldType.TownHouse && lb.constCompleted && cs.checkAccess(lb, "market")) >= s.goal,
             goalTypes.buildFireStation => cs.nrOfBldsCompl[BldType.FireStation] >= s.goal,
             goalTypes.buildFarm => cs.nrOfBldsCompl[BldType.Farm] >= s.goal,
-            goalTypes.activeLumberMills => g.nrOfActiveBlds(BldType.LumberMill) >= s.goal,
-            goalTypes.activeTradeStation => g.nrOfActiveBlds(BldType.TradeStation) >= s.goal,
+            goalTypes.activeLumberMills => working(BldType.LumberMill) >= s.goal,
+            goalTypes.activeTradeStation => working(BldType.TradeStation) >= s.goal,
             goalTypes.stoneAmount => inv.checkItem("stone") >= s.goal,
             goalTypes.tradeWithJinan => WorldScript.r.cities.Length > 2 && WorldScript.r.cities[2].canTrade,
             goalTypes.hireAdvisor => cs.hiredAdvisors.Length > 0 && cs.hiredAdvisors[0] != 99,

@@ -51,7 +51,7 @@ public sealed partial class UIScript
         var collect = (UiButton)pop.tr.child(0);
         collect.visible = true;
         collect.icon = getResourceSprite(outputType);
-        collect.text = storedProduce.ToString();
+        collect.text = amountText(storedProduce);
         arrange(pop);
         // Only this pop-up changed: the others stay where the last placing put them.
         place(pop);
@@ -101,6 +101,11 @@ public sealed partial class UIScript
         activeBldPops.Clear();
         popById.Clear();
     }
+
+    // The amounts a store can hold, written once: every month sets hundreds of them.
+    static readonly string[] amounts = Enumerable.Range(0, 256).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    static string amountText(int n) => n >= 0 && n < amounts.Length ? amounts[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     void spare(UiElement tr)
     {

@@ -15,7 +15,7 @@ public sealed partial class UIScript
         {
             // Already in place over the building: only the amount changes.
             shown.icon = getResourceSprite(output);
-            shown.text = lb.storedProduce.ToString();
+            shown.text = amountText(lb.storedProduce);
             return;
         }
         showCollect(pop, output, lb.storedProduce);

@@ -175,3 +175,47 @@ public class TerrainMeshTests(TerrainMeshes meshes) : IClassFixture<TerrainMeshe
         Assert.True(far >= TerrainMesh.Horizon);
     }
 }
+
+/// <summary>The roads painted into the ground's texture, on a ground of its own (painting changes it).</summary>
+public class TerrainRoadTests
+{
+    static TerrainMesh fresh()
+    {
+        var scenery = CityScenery.load("Xiangyang", _ => { });
+        var map = ConstructionScript.loadMapImage("Xiangyang", _ => { });
+        return new TerrainMesh(scenery.terrain!, TerrainMesh.classesOf(map!, scenery.terrain), scenery.theme);
+    }
+
+    [Fact]
+    public void roads_are_painted_in_and_the_ground_comes_back_when_they_go()
+    {
+        var m = fresh();
+        var bare = (byte[])m.texels.Clone();
+        var groundAt = m.texelAt(40, 40);
+        var r = m.paintRoads(new[] { new Jade.Desktop.Models.RoadPiece(40, 40, 0, false, 0), new Jade.Desktop.Models.RoadPiece(43, 41, 0, true, 1) });
+        const int T = TerrainMesh.TexelsPerCell;
+        // Only the two tiles' block changed, and the rectangle covers both.
+        Assert.Equal(((40 - m.terrain.originX) * T, (40 - m.terrain.originZ) * T, 4 * T, 2 * T), r);
+        Assert.NotEqual(groundAt, m.texelAt(40, 40));
+        Assert.NotEqual(m.texelAt(40, 40), m.texelAt(43, 41));
+        Assert.Equal(bare[..1000], m.texels[..1000]);
+        // The same roads again change nothing.
+        Assert.Null(m.paintRoads(new[] { new Jade.Desktop.Models.RoadPiece(40, 40, 0, false, 0), new Jade.Desktop.Models.RoadPiece(43, 41, 0, true, 1) }));
+        // One demolished: its ground is back as it was, the other stays.
+        Assert.Equal(((43 - m.terrain.originX) * T, (41 - m.terrain.originZ) * T, T, T), m.paintRoads(new[] { new Jade.Desktop.Models.RoadPiece(40, 40, 0, false, 0) }));
+        m.paintRoads(Array.Empty<Jade.Desktop.Models.RoadPiece>());
+        Assert.Equal(bare, m.texels);
+    }
+
+    [Fact]
+    public void a_paved_road_turned_is_its_pattern_turned()
+    {
+        var m = fresh();
+        m.paintRoads(new[] { new Jade.Desktop.Models.RoadPiece(40, 40, 0, true, 0), new Jade.Desktop.Models.RoadPiece(41, 40, 0, true, 1) });
+        var a = m.texelsOf(((40 - m.terrain.originX) * TerrainMesh.TexelsPerCell, (40 - m.terrain.originZ) * TerrainMesh.TexelsPerCell, TerrainMesh.TexelsPerCell, TerrainMesh.TexelsPerCell));
+        var b = m.texelsOf(((41 - m.terrain.originX) * TerrainMesh.TexelsPerCell, (40 - m.terrain.originZ) * TerrainMesh.TexelsPerCell, TerrainMesh.TexelsPerCell, TerrainMesh.TexelsPerCell));
+        Assert.NotEqual(a, b);
+        // The same texels, in another order.
+        Assert.Equal(a.Chunk(4).Select(c => c[0] << 16 | c[1] << 8 | c[2]).Order(), b.Chunk(4).Select(c => c[0] << 16 | c[1] << 8 | c[2]).Order());
+    }
+}

@@ -324,6 +324,59 @@ public class TutorialTests
     }
 
     [Fact]
+    public void while_a_shack_is_placed_the_confirm_arrow_points_at_confirm_and_leaves_the_access_box_readable()
+    {
+        using var g = new Tutorial();
+        Platform.r.prefs.setInt("tutorialStep", 3);
+        tut.lightStart();
+        g.next();
+        g.press("buildMenuButton");
+        g.press("bldType_0");
+        g.press("buildButton");
+        Assert.True(cs.constructing);
+        g.host.Update(0.02f);
+        var arrow = g.ui.rectOf(g.ui.get<UiElement>("tutIndicator_3"));
+        var confirm = g.ui.rectOf(g.ui.get<UiElement>("confirmBld"));
+        var box = g.ui.rectOf(g.ui.get<UiElement>("accessTextBox"));
+        Assert.True(g.shown("tutIndicator_3"));
+        Assert.True(g.shown("accessTextBox"));
+        // Over the confirm button, pointing down at it...
+        Assert.InRange(arrow.x + arrow.w / 2, confirm.x, confirm.x + confirm.w);
+        Assert.True(arrow.y + arrow.h <= confirm.y, "the arrow is not above the confirm button");
+        // ...and clear of the box that says whether the shack reaches a market, at the top of its bob too.
+        bool overlaps(UiRect a, UiRect b) => a.x < b.x + b.w && b.x < a.x + a.w && a.y < b.y + b.h && b.y < a.y + a.h;
+        var highest = arrow with { y = confirm.y - TutorialPanels.ArrowSize - TutorialPanels.ArrowGap - TutorialPanels.Bob };
+        Assert.False(overlaps(highest, box), "the arrow " + highest + " covers the access box " + box);
+        Assert.False(overlaps(box, confirm), "the access box covers the confirm button");
+    }
+
+    [Theory]
+    [InlineData(7, BldType.LumberMill, 31, 3)]
+    [InlineData(8, BldType.TradeStation, 16, 16)]
+    public void a_workplace_step_waits_until_the_building_works_with_a_worker_from_the_new_shack(int step, int type, int x, int z)
+    {
+        using var g = new Tutorial();
+        Platform.r.prefs.setInt("tutorialStep", step);
+        tut.lightStart();
+        g.next();
+        Assert.Equal("", g.build(type, x, z));
+        // A site is no workplace yet: the step keeps its reminder for the shack.
+        for (int i = 0; i < 40; i++) g.host.Update(0.1f);
+        Assert.Equal(step, tut.currentStep);
+        // Finished without a citizen to staff it, it stands idle and the step still waits.
+        g.finish();
+        var lb = cs.placedLbs.Single(l => l.type == type);
+        Assert.False(lb.active);
+        g.host.AdvanceDays(3);
+        for (int i = 0; i < 30; i++) g.host.Update(0.1f);
+        Assert.Equal(step, tut.currentStep);
+        // The shack the reminder asks for brings the worker, and then the step moves on.
+        Assert.Equal("", g.build(BldType.Shack, 10, 12));
+        g.untilNextStep();
+        Assert.True(lb.active);
+    }
+
+    [Fact]
     public void arrows_only_move_forward_and_wait_for_the_clock_at_the_time_control()
     {
         using var game = new TestGame(tutorial: true);

@@ -41,6 +41,30 @@ public class LanguageTests
         foreach (var lb in placed) { t.open(lb); seen.UnionWith(texts(ui)); }
         t.finish();
         foreach (var lb in placed) { t.open(lb); seen.UnionWith(texts(ui)); }
+        // The resource details and the throw-away panel, the episode panel, the pause menu.
+        ui.press("resourceBar");
+        seen.UnionWith(texts(ui));
+        InventoryScript.r.openCloseThrowPanel();
+        seen.UnionWith(texts(ui));
+        InventoryScript.r.openCloseThrowPanel();
+        ui.closeTopmost();
+        ui.press("episodeButton");
+        seen.UnionWith(texts(ui));
+        GlobalScript.r.closeEpisodePanel();
+        UIScript.r.openPauseMenu();
+        seen.UnionWith(texts(ui));
+        UIScript.r.closePauseMenu();
+        // The start screen and its menus.
+        var g = GlobalScript.r;
+        g.openStartScreen();
+        seen.UnionWith(texts(ui));
+        g.openCampSelection();
+        seen.UnionWith(texts(ui));
+        g.openSandboxMenu();
+        seen.UnionWith(texts(ui));
+        g.openChallenges();
+        seen.UnionWith(texts(ui));
+        g.closeStartScreen();
         ui.press("statsButton");
         foreach (var (name, _) in CityHistory.Charts)
         {
@@ -49,7 +73,24 @@ public class LanguageTests
         }
         ui.press("statsClose");
         foreach (var b in cs.bldTypes) seen.Add(b.bldName);
+        // Every refusal a placement can give, and every whole text an info box is given in the code.
+        for (int z = 0; z <= 5; z++) seen.Add("Needs " + ConstructionScript.groundName(z));
+        seen.UnionWith(infoBoxTexts());
         return seen;
+    }
+
+    /// <summary>The whole texts handed to an info box anywhere in the game's code.</summary>
+    static List<string> infoBoxTexts()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Jade.sln"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var call = new System.Text.RegularExpressions.Regex(@"infoBox\(""((?:\\.|[^""\\])*)""\s*,");
+        var found = Directory.EnumerateFiles(Path.Combine(dir!.FullName, "src", "Jade"), "*.cs", SearchOption.AllDirectories)
+            .SelectMany(f => call.Matches(File.ReadAllText(f)).Select(m => System.Text.RegularExpressions.Regex.Unescape(m.Groups[1].Value)))
+            .ToList();
+        Assert.True(found.Count > 20, "only " + found.Count + " info box texts found in the code");
+        return found;
     }
 
     public static IEnumerable<object[]> Languages => new[] { new object[] { Language.Choice.Chinese }, new object[] { Language.Choice.English } };
@@ -99,6 +140,7 @@ public class LanguageTests
     // Chinese throughout leaves a text with no English in it as it is, and the game's own texts change nothing.
     [InlineData("<b>设置</b>", Language.Choice.Chinese, "<b>设置</b>")]
     [InlineData("Normal speed", Language.Choice.Own, "Normal speed")]
+    [InlineData("''Collector''  challenge completed!", Language.Choice.Chinese, "“收藏家”挑战完成！")]
     public void a_text_reads_in_the_language(string text, Language.Choice c, string expected)
     {
         Assert.Equal(expected, Language.translate(text, c));

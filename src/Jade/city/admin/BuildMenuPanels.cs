@@ -146,8 +146,9 @@ public static class BuildMenuPanels
         reason.visible = false;
         root.add(reason);
 
+        // Above the rotate side of the row, so an arrow pointing down at the confirm button never covers it.
         var box = new UiPanel("accessTextBox") { background = Hud.Parchment, border = Hud.Edge, blocksPointer = false };
-        box.at(Anchor.Bottom, 0, 150, 330, 160);
+        box.at(Anchor.Bottom, -220, 150, 330, 160);
         box.add(new UiLabel("accessText", "") { fontSize = 34, color = Hud.Ink }).at(Anchor.Stretch, 24, 10, 16, 10);
         box.visible = false;
         root.add(box);
