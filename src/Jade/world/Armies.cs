@@ -83,6 +83,9 @@ public sealed partial class WorldScript
 
     // ---- the dispatch panel ----
 
+    /// <summary>The city the open dispatch panel would send the army against.</summary>
+    public byte dispatchTarget = 99;
+
     /// <summary>The attack option: 0 a raid, 1 a conquest (quelling and breaking free follow from the city).</summary>
     public void displayDispatchPanel(int type)
     {
@@ -104,7 +107,9 @@ public sealed partial class WorldScript
         dispatchPanel.visible = true;
         dispatchPanel.toFront();
         WarScreen.escClosesFirst(ui, dispatchPanel);
-        if (cd.enemyCity == 99) cd.enemyCity = currentCityIndex;
+        // The target is the conflict's only once the army marches: a game saved with the panel open
+        // must not hold a campaign that never began.
+        dispatchTarget = cd.enemyCity == 99 ? currentCityIndex : cd.enemyCity;
         var c = currentCity;
         tempType = c.type == 4 ? 3 : c.type == 2 ? 2 : type;
         soldiersToDispatch = 0;
@@ -115,7 +120,7 @@ public sealed partial class WorldScript
         slider.set(0, notify: false);
         slider.value = 0;
         ui.get<UiButton>("dispatchSend").visible = true;
-        var enemy = cities[cd.enemyCity];
+        var enemy = cities[dispatchTarget];
         string head = tempType switch { 3 => "Break free from ", 2 => "Quell rebellion in ", 1 => "征服 ", _ => "Raid " };
         int s = c.militaryStr;
         string title = head + enemy.name + col.mediumGreyTxt + "\n<size=30>他们有 " + s * minNrAiSoldiers + "  -  " + s * maxNrAiSoldiers + " 士兵";
@@ -148,6 +153,7 @@ public sealed partial class WorldScript
         cd.playerSoldiers = soldiersToDispatch;
         inv.changeCurrentArmySize(-soldiersToDispatch, true, false);
         // The target was fixed when the panel opened; the map's icons stay pressable under it.
+        cd.enemyCity = dispatchTarget;
         cd.enemySoldiers = getEnemySoldiers(cd.enemyCity, false, false);
         cd.battleMonth = month + Platform.r.random.range(3, 5);
         cd.battleType = (byte)tempType;
@@ -165,7 +171,6 @@ public sealed partial class WorldScript
     public void cancelDispatch()
     {
         if (!dispatchPanel.visible) return;
-        if (conflictData.battleType == 99) conflictData.enemyCity = 99;
         dispatchPanel.visible = false;
         SoundScript.r.playClosePanel();
         TimeScript.r.returnPausePlay();

@@ -67,4 +67,23 @@ public class PanelsAcrossRestartTests
         Assert.True(ui.find("resourceBar")!.shown);
         Assert.False(TimeScript.r.forced);
     }
+
+    [Fact]
+    public void a_game_saved_with_the_dispatch_panel_open_holds_no_half_begun_campaign()
+    {
+        using var c = new Campaigns("Yanmen campaign");
+        var ui = c.host.Ui;
+        Campaigns.inv.items.currentArmySize = 10;
+        Campaigns.inv.items.authority = 20;
+        world.currentCityIndex = 1;
+        world.currentCity = world.cities[1];
+        world.displayDispatchPanel(1);
+        Assert.True(ui.find("dispatchPanel")!.shown);
+        // Saved as the quit button would, with the panel still open.
+        Campaigns.g.save(0);
+        c.f.restart();
+        // An enemy city left set without a campaign would forbid every attack and stop every foreign one.
+        var cd = world.conflictData;
+        Assert.Equal((99, 99, true), ((int)cd.enemyCity, (int)cd.battleType, cd.armyHome));
+    }
 }
