@@ -161,7 +161,17 @@ public sealed class UiRenderer : IDisposable
                 shadowBand(sh, round, new Rectangle(sh.X, r.Y + r.Height - rim, r.X + r.Width - rim - sh.X, sh.Y + sh.Height - (r.Y + r.Height - rim)));
             }
         }
-        if (fill.a > 0) Raylib.DrawRectangleRounded(r, round, seg, col(fill));
+        if (fill.a == 255)
+        {
+            // An opaque fill covers what is behind it whole (its corners are not smoothed): drawn without
+            // blending, the software renderer writes its pixels without reading each one back first.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawRectangleRounded(r, round, seg, col(fill));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else if (fill.a > 0) Raylib.DrawRectangleRounded(r, round, seg, col(fill));
         if (border.a > 0) Raylib.DrawRectangleRoundedLinesEx(r, round, seg, MathF.Max(1.5f, 2.5f * s), col(border));
     }
 

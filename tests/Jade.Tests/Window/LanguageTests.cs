@@ -30,6 +30,14 @@ public class LanguageTests
         {
             cs.openCat(c);
             seen.UnionWith(texts(ui));
+            // Each card once: its description, costs and needs.
+            foreach (var card in ui.get<UiElement>("bldCatList" + c).descendants().OfType<UiButton>().Where(b => b.shown).Select(b => b.name).ToList())
+            {
+                ui.press(card);
+                seen.UnionWith(texts(ui));
+                if (cs.constructing) ui.press("cancelBld");
+                cs.openCat(c);
+            }
         }
         cs.closeBldCatPanel(true);
         ui.press("speedButton");
