@@ -46,6 +46,23 @@ public sealed class HintTests : IDisposable
         Assert.Contains(inv.items.authority.ToString(), barTip(650));
     }
 
+    [Fact]
+    public void a_city_on_the_world_map_tells_its_name_and_its_trade()
+    {
+        Assert.True(host.Ui.press("worldButton"));
+        for (int i = 0; i < 3; i++) host.Update(0.02f);
+        var cities = WorldScript.r.cities.Where(c => host.Ui.find("cityIcon" + c.index) is { shown: true }).ToList();
+        Assert.NotEmpty(cities);
+        foreach (var city in cities)
+        {
+            var icon = host.Ui.find("cityIcon" + city.index)!;
+            string tip = Hints.tooltip(host.Ui, icon.child(1), 0, 0)!;
+            string label = host.Ui.text("cityLabel" + city.index);
+            Assert.StartsWith("<b>" + (label.Length > 0 ? label : city.name) + "</b>", tip);
+            if (city.sellTypeA.Length > 0) Assert.Contains("出售：" + UIScript.r.getTxtSprite(city.sellTypeA), tip);
+        }
+    }
+
     [Theory]
     [InlineData(BldType.Farm, "肥沃土地")]
     [InlineData(BldType.Quarry, "石矿")]

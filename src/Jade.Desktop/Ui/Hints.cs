@@ -36,6 +36,7 @@ public static class Hints
         {
             if (e.name == "resourceBar") return resourceBar(ui, e, px);
             if (e.name.StartsWith("bldType_", StringComparison.Ordinal) && int.TryParse(e.name.AsSpan(8), out int t)) return buildCard(t);
+            if (e.name.StartsWith("cityIcon", StringComparison.Ordinal) && byte.TryParse(e.name.AsSpan(8), out byte c)) return worldCity(e, c);
             if (Buttons.TryGetValue(e.name, out var s)) return s;
         }
         return null;
@@ -56,6 +57,23 @@ public static class Hints
             return "<b>仓库</b>\n" + items.currentStockpile + " / " + items.stockpileCapacity + " （上限）" + goods;
         }
         return "<b>权威</b>\n" + items.authority;
+    }
+
+    /// <summary>A city on the world map: its name, whether it trades with the player, and what it sells and buys.</summary>
+    static string? worldCity(UiElement icon, byte index)
+    {
+        var city = WorldScript.r.cities.FirstOrDefault(c => c.index == index);
+        if (city == null) return null;
+        var ui2 = UIScript.r;
+        string label = icon.Children.OfType<UiLabel>().FirstOrDefault()?.text ?? "";
+        string text = "<b>" + (label.Length > 0 ? label : city.name) + "</b>";
+        if (city.trading) text += "\n正在与你贸易";
+        else if (city.canTrade) text += "\n可以建立贸易";
+        string sells = ui2.getTxtSprite(city.sellTypeA) + ui2.getTxtSprite(city.sellTypeB);
+        string buys = ui2.getTxtSprite(city.buyTypeA) + ui2.getTxtSprite(city.buyTypeB);
+        if (sells.Length > 0) text += "\n出售：" + sells;
+        if (buys.Length > 0) text += "\n收购：" + buys;
+        return text;
     }
 
     static string buildCard(int t)

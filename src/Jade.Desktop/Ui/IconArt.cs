@@ -13,7 +13,7 @@ public static class IconArt
     {
         "play", "pause", "stockpile", "alert", "markerArmy", "markerDemand",
         "advisor0", "advisor1", "advisor2", "advisor3", "advisor4", "advisor5", "advisor6", "advisor7", "emptyPost", "locked",
-        "arrowDown", "arrowUp",
+        "arrowDown", "arrowUp", "arrowLeft",
     };
 
     static readonly Rgba Ink = new(62, 42, 28);
@@ -55,6 +55,7 @@ public static class IconArt
             case ['a', 'd', 'v', 'i', 's', 'o', 'r', char n] when n is >= '0' and <= '7': advisor(c, n - '0'); break;
             case "arrowDown": arrow(c, true); break;
             case "arrowUp": arrow(c, false); break;
+            case "arrowLeft": arrowLeft(c); break;
             case "emptyPost": emptyPost(c); break;
             case "locked": locked(c); break;
             default: c.part(box(64, 64, 40, 40, 8), new Rgba(200, 190, 170), Ink, W); break;
@@ -123,6 +124,14 @@ public static class IconArt
         var shape = polygon(44, f(8), 84, f(8), 84, f(58), 112, f(58), 64, f(120), 16, f(58), 44, f(58));
         c.part(shape, new Rgba(214, 52, 40), new Rgba(255, 244, 214), 7);
         c.fill(polygon(52, f(16), 60, f(16), 60, f(64), 40, f(64), 56, f(96), 48, f(64), 52, f(64)), new Rgba(246, 120, 96));
+    }
+
+    // The same arrow turned to point left, at a control on its left.
+    static void arrowLeft(IconCanvas c)
+    {
+        var shape = polygon(120, 44, 120, 84, 70, 84, 70, 112, 8, 64, 70, 16, 70, 44);
+        c.part(shape, new Rgba(214, 52, 40), new Rgba(255, 244, 214), 7);
+        c.fill(polygon(112, 52, 112, 60, 64, 60, 64, 40, 32, 56, 64, 48, 64, 52), new Rgba(246, 120, 96));
     }
 
     // 3: three logs seen from their cut ends.

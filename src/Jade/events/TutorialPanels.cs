@@ -98,10 +98,18 @@ public static class TutorialPanels
             arrow.visible = target != null && target.shown;
             if (!arrow.visible) continue;
             var r = ui.rectOf(target!);
+            ind.anchor = Anchor.TopLeft;
+            // A type in the build menu has the category tabs right above it: its arrow comes from the free side.
+            if (target!.name.StartsWith("bldType_", StringComparison.Ordinal))
+            {
+                arrow.picture = "arrowLeft";
+                ind.x = r.x + r.w + ArrowGap + bob;
+                ind.y = r.y + r.h / 2 - ArrowSize / 2;
+                continue;
+            }
             // Controls in the upper half get the arrow below them, pointing up; the others above, pointing down.
             bool below = r.y + r.h / 2 < UiModel.ReferenceHeight / 2;
             arrow.picture = below ? "arrowUp" : "arrowDown";
-            ind.anchor = Anchor.TopLeft;
             ind.x = r.x + r.w / 2 - ArrowSize / 2;
             ind.y = below ? r.y + r.h + ArrowGap + bob : r.y - ArrowSize - ArrowGap - bob;
         }

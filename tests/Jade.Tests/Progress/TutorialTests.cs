@@ -376,6 +376,49 @@ public class TutorialTests
         Assert.True(lb.active);
     }
 
+    /// <summary>The shown arrow, through its whole bob, covers no control the player sees, its own included.</summary>
+    static void arrowCoversNoControl(Tutorial g, int ind)
+    {
+        var ui = g.ui;
+        Assert.True(g.shown("tutIndicator_" + ind), "arrow " + ind + " is not shown");
+        for (int k = 0; k < 6; k++)
+        {
+            TutorialPanels.placeIndicators(tut, ui, k / 12f);
+            var arrow = ui.rectOf(ui.get<UiElement>("tutIndicator_" + ind));
+            // What the pointer would meet under the arrow, were the arrow not there.
+            tut.indContainer.visible = false;
+            var covered = new HashSet<string>();
+            for (int i = 0; i <= 4; i++)
+                for (int j = 0; j <= 4; j++)
+                {
+                    var e = ui.hitTest((arrow.x + arrow.w * i / 4) * ui.scale, (arrow.y + arrow.h * j / 4) * ui.scale);
+                    while (e != null && e is not UiButton) e = e.parent;
+                    if (e != null) covered.Add(e.name);
+                }
+            tut.indContainer.visible = true;
+            Assert.Empty(covered);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, BldType.Market)]
+    [InlineData(3, BldType.Shack)]
+    public void each_arrow_of_the_first_placement_covers_no_other_control(int step, int type)
+    {
+        using var g = new Tutorial();
+        Platform.r.prefs.setInt("tutorialStep", step);
+        tut.lightStart();
+        g.next();
+        arrowCoversNoControl(g, 0);
+        g.press("buildMenuButton");
+        Assert.Equal("bldType_" + type, tut.indicatorTarget(1));
+        arrowCoversNoControl(g, 1);
+        g.press("bldType_" + type);
+        arrowCoversNoControl(g, 2);
+        g.press("buildButton");
+        arrowCoversNoControl(g, 3);
+    }
+
     [Fact]
     public void arrows_only_move_forward_and_wait_for_the_clock_at_the_time_control()
     {
