@@ -33,7 +33,10 @@ public sealed class HoverLayer
         tip = hovered != null && rested >= TooltipDelay ? Hints.tooltip(ui, hovered, m.X, m.Y) : null;
         underPointer = null;
         buildingText = null;
-        if (hovered == null && !PointerPlacement.leads && ConstructionScript.r != null && !WorldScript.r.worldMapOpen
+        // Nothing of this belongs in a photo, nor over a battle.
+        bool quiet = UIScript.r is { screenshotCanvas.visible: true } || BattleScript.r is { inBattle: true };
+        if (quiet) tip = null;
+        if (!quiet && hovered == null && !PointerPlacement.leads && ConstructionScript.r != null && !WorldScript.r.worldMapOpen
             && PointerPlacement.groundUnder(m, ui.screenWidth, ui.screenHeight) is Vector3 g)
         {
             underPointer = Hints.buildingAt(g);

@@ -38,14 +38,18 @@ public static partial class Language
         if (c == Choice.Own) return text;
         var memo = cache[c == Choice.Chinese ? 0 : 1];
         if (memo.TryGetValue(text, out var done)) return done;
-        var t = lookup(text, c) ?? text;
+        // What the table lacks stays as written, line by line: a message whose title is known reads its title.
+        var t = lookup(text, c, lenient: true) ?? text;
         if (memo.Count > 8192) memo.Clear();
         memo[text] = t;
         return t;
     }
 
-    /// <summary>The entry for a text in a language, or null when the table has none.</summary>
-    public static string? lookup(string text, Choice c)
+    /// <summary>
+    /// The entry for a text in a language, or null when the table has none. Lenient, a text of several
+    /// lines keeps the lines the table lacks as they are written.
+    /// </summary>
+    public static string? lookup(string text, Choice c, bool lenient = false)
     {
         if (c == Choice.Own) return text;
         if (entry(text, c) is string whole) return whole;
@@ -68,8 +72,9 @@ public static partial class Language
                 if (i > 0) sb.Append('\n');
                 if (needsEntry(lines[i], c))
                 {
-                    if (lookup(lines[i], c) is not string line) return null;
-                    sb.Append(line);
+                    if (lookup(lines[i], c) is string line) sb.Append(line);
+                    else if (lenient) sb.Append(lines[i]);
+                    else return null;
                 }
                 else sb.Append(lines[i]);
             }

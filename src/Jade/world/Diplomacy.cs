@@ -346,8 +346,7 @@ public sealed partial class WorldScript
             c.canTrade = false;
             if (c.lb != null)
             {
-                c.lb.tradeCity = 99;
-                c.lb = null;
+                ConstructionScript.r.partnerClosedTrade(c);
                 refreshTradePanels();
                 if (panel.shown && currentCityIndex == c.index) updateCityPanel(c.index);
             }

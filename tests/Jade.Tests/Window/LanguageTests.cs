@@ -149,6 +149,8 @@ public class LanguageTests
     [InlineData("<b>设置</b>", Language.Choice.Chinese, "<b>设置</b>")]
     [InlineData("Normal speed", Language.Choice.Own, "Normal speed")]
     [InlineData("''Collector''  challenge completed!", Language.Choice.Chinese, "“收藏家”挑战完成！")]
+    // A message whose title is known reads its title; the lines the table lacks stay as written.
+    [InlineData("<b>Raiders from Jinan</b><size=34>\nSomething the table lacks", Language.Choice.Chinese, "<b>来自济南的掠夺者</b><size=34>\nSomething the table lacks")]
     public void a_text_reads_in_the_language(string text, Language.Choice c, string expected)
     {
         Assert.Equal(expected, Language.translate(text, c));
@@ -159,5 +161,7 @@ public class LanguageTests
     {
         Assert.Null(Language.lookup("一个没有译文的句子", Language.Choice.English));
         Assert.Equal("一个没有译文的句子", Language.translate("一个没有译文的句子", Language.Choice.English));
+        // For the walk, a text with one line the table lacks has no entry, though it shows partly translated.
+        Assert.Null(Language.lookup("<b>Fire!</b><size=34>\nSomething the table lacks", Language.Choice.Chinese));
     }
 }

@@ -196,6 +196,16 @@ public sealed partial class ConstructionScript
     {
         endTradePartnership(lb);
         lb.nextProduction = 0;
+        // The lock keeps a station from hopping between partners; one that left on its own frees it.
+        if (partnerLocked(lb)) lb.lastTradePartnerSelection = TimeScript.r.totalMonths - PartnerLockMonths;
+    }
+
+    /// <summary>The partner city closed its trade: its station, if any, is free to choose another at once.</summary>
+    public void partnerClosedTrade(WorldScript.City c)
+    {
+        if (c.lb is { } lb) dropPartner(lb);
+        c.trading = false;
+        c.lb = null;
     }
 
     /// <summary>
