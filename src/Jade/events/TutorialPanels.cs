@@ -9,8 +9,8 @@ public static class TutorialPanels
     public const float LargeW = 1240, LargeH = 640;
     /// <summary>How far an arrow stands off its control, and how far it bobs.</summary>
     public const float ArrowGap = 8, ArrowSize = 84, Bob = 16;
-    /// <summary>The tutorial control's top, under the reminder; the notices move under the control while it is shown.</summary>
-    public const float ButtonY = 300, NoticesBelowY = ButtonY + 70 + 14;
+    /// <summary>The tutorial control's top, under the reminder at its tallest (two lines); the notices move under the control while it is shown.</summary>
+    public const float ButtonY = 350, NoticesBelowY = ButtonY + 70 + 14;
 
     static readonly Rgba Card = new(246, 238, 220);
     static readonly Rgba White = new(255, 250, 240);

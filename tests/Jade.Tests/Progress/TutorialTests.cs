@@ -420,19 +420,24 @@ public class TutorialTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(1920, 1200)]
-    [InlineData(2560, 1080)]
-    public void the_tutorial_control_overlaps_no_banner_reminder_notice_or_button_on_any_screen(int w, int h)
+    [InlineData(1280, 720, 1)]
+    [InlineData(1280, 720, 7)]
+    [InlineData(1024, 768, 12)]
+    [InlineData(1920, 1200, 1)]
+    [InlineData(2560, 1080, 8)]
+    public void the_tutorial_control_overlaps_no_banner_reminder_notice_or_button_on_any_screen(int w, int h, int step)
     {
         using var g = new Tutorial();
         var ui = g.ui;
         ui.screenWidth = w;
         ui.screenHeight = h;
+        // Steps 7, 8 and 12 have two-line reminders.
+        Platform.r.prefs.setInt("tutorialStep", step);
+        tut.lightStart();
         g.next();
-        g.next();
-        Assert.Equal(1, tut.currentStep);
+        Assert.Equal(step, tut.currentStep);
+        Assert.True(g.shown("tutSmallPanel"));
+        InventoryScript.r.detailsPanel.visible = false;
         // The player's own pause, and a full notice strip beside the reminder.
         g.press("timeButton");
         Assert.True(g.shown("pausePanel"));
