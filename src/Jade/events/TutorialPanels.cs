@@ -9,6 +9,8 @@ public static class TutorialPanels
     public const float LargeW = 1240, LargeH = 640;
     /// <summary>How far an arrow stands off its control, and how far it bobs.</summary>
     public const float ArrowGap = 8, ArrowSize = 84, Bob = 16;
+    /// <summary>The tutorial control's top, under the reminder; the notices move under the control while it is shown.</summary>
+    public const float ButtonY = 300, NoticesBelowY = ButtonY + 70 + 14;
 
     static readonly Rgba Card = new(246, 238, 220);
     static readonly Rgba White = new(255, 250, 240);
@@ -71,7 +73,8 @@ public static class TutorialPanels
         root.add(inds);
 
         var tut = new UiButton("tutorialButton", "<b>教程</b>") { fontSize = 34, color = Hud.Ink, background = Hud.Parchment, border = Hud.Lacquer };
-        tut.at(Anchor.TopLeft, 578, 100, 150, 70);
+        // Under the reminder on the left, where the pause banner in the middle of the top never reaches.
+        tut.at(Anchor.TopLeft, 16, ButtonY, 150, 70);
         tut.visible = false;
         root.add(tut);
         large.visible = small.visible = false;

@@ -120,6 +120,7 @@ public sealed partial class TutorialScript : Manager
         largePanel.visible = smallPanel.visible = false;
         TimeScript.r.updateTimeUI(false);
         tutorialButton.visible = false;
+        if (ui.find("noticeStrip") is { } strip) strip.y = NoticeStrip.StripY;
         if (worldButton != null) worldButton.visible = true;
         showAllTypeButtons();
     }
@@ -381,6 +382,8 @@ public sealed partial class TutorialScript : Manager
             TimeScript.r.forcePause();
             largePanelHolds = true;
         }
+        // The notices on the left make room for the reminder and the tutorial control.
+        if (ui.find("noticeStrip") is { } strip) strip.y = tutorialButton.visible ? TutorialPanels.NoticesBelowY : NoticeStrip.StripY;
         // The world map covers the controls the arrows point at.
         if (WorldScript.r.worldOpen) hideIndicators();
         TutorialPanels.placeIndicators(this, ui, (float)Platform.r.scheduler.time);

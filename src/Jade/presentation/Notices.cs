@@ -14,6 +14,8 @@ public sealed class NoticeStrip : Manager
     public static NoticeStrip r = null!;
 
     public const int MaxShown = 6;
+    /// <summary>The strip's top under the goals button (the tutorial moves it under its own controls).</summary>
+    public const float StripY = 190;
     /// <summary>Seconds of real time a notice stays, paused or not.</summary>
     public const float Lifetime = 40f;
 
@@ -191,7 +193,7 @@ public sealed class NoticeStrip : Manager
     /// <summary>The strip's rows under the goals button on the left, hidden while empty.</summary>
     public static void build(UiElement root)
     {
-        var strip = new UiElement("noticeStrip").at(Anchor.TopLeft, 16, 190, 460, MaxShown * 58);
+        var strip = new UiElement("noticeStrip").at(Anchor.TopLeft, 16, StripY, 460, MaxShown * 58);
         for (int i = 0; i < MaxShown; i++)
         {
             int k = i;

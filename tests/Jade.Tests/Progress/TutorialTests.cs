@@ -419,6 +419,49 @@ public class TutorialTests
         arrowCoversNoControl(g, 3);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1200)]
+    [InlineData(2560, 1080)]
+    public void the_tutorial_control_overlaps_no_banner_reminder_notice_or_button_on_any_screen(int w, int h)
+    {
+        using var g = new Tutorial();
+        var ui = g.ui;
+        ui.screenWidth = w;
+        ui.screenHeight = h;
+        g.next();
+        g.next();
+        Assert.Equal(1, tut.currentStep);
+        // The player's own pause, and a full notice strip beside the reminder.
+        g.press("timeButton");
+        Assert.True(g.shown("pausePanel"));
+        ui.get<UiElement>("noticeStrip").visible = true;
+        for (int i = 0; i < NoticeStrip.MaxShown; i++)
+        {
+            var row = ui.get<UiButton>("notice_" + i);
+            row.visible = true;
+            row.text = "棚屋缺少食物";
+        }
+        g.host.Update(0.02f);
+        var button = ui.get<UiElement>("tutorialButton");
+        Assert.True(button.shown);
+        bool overlaps(UiRect a, UiRect b) => a.x < b.x + b.w && b.x < a.x + a.w && a.y < b.y + b.h && b.y < a.y + a.h;
+        var others = new List<UiElement> { ui.get<UiElement>("pausePanel"), ui.get<UiElement>("tutSmallPanel") };
+        others.AddRange(ui.root.descendants().Where(e => e is UiButton && e.shown && e != button && !e.descendants().Contains(button)));
+        foreach (var a in others.Where(e => e.shown))
+        {
+            var b = ui.rectOf(button);
+            Assert.False(overlaps(ui.rectOf(button), ui.rectOf(a)), "the tutorial control " + b + " meets " + a.name + " " + ui.rectOf(a));
+        }
+        // Among themselves the reminder and the notices keep apart too.
+        for (int i = 0; i < NoticeStrip.MaxShown; i++)
+            Assert.False(overlaps(ui.rectOf(ui.get<UiElement>("tutSmallPanel")), ui.rectOf(ui.get<UiElement>("notice_" + i))), "notice " + i + " covers the reminder");
+        // Without the tutorial the notices go back under the goals button.
+        tut.leaveTutorial();
+        Assert.Equal(NoticeStrip.StripY, ui.get<UiElement>("noticeStrip").y);
+    }
+
     [Fact]
     public void arrows_only_move_forward_and_wait_for_the_clock_at_the_time_control()
     {
