@@ -39,10 +39,11 @@ public class ChartAndLanguageWindowTests
         Window.require();
         using var dir = new TempDir();
         var img = shot(dir, "charts", "--campaign", "Tianjin sandbox", "--months", "36", "--panel", "stats");
-        // The chart's box on a 1280 × 720 window (two thirds of the reference screen): the line crosses
-        // nearly all of it, one month after another.
-        int lineColumns = columnsWith(img, 491, 197, 1096, 549, (170, 60, 45));
-        Assert.True(lineColumns > 500, "the treasury's line covers " + lineColumns + " columns of the chart");
+        // The chart's box on a 1280 × 720 window (two thirds of the reference screen), left of where the
+        // message list stands: the world's diplomats are not seeded in the window, and a message posted
+        // in those 36 months may cover the chart's right part. The line crosses all of the rest.
+        int lineColumns = columnsWith(img, 491, 197, 890, 549, (170, 60, 45));
+        Assert.True(lineColumns > 390, "the treasury's line covers " + lineColumns + " of 399 columns of the chart");
     }
 
     [WindowFact]
