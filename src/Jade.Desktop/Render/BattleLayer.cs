@@ -190,31 +190,10 @@ static class FarGround
         float y = origin.Y - 0.05f;
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Quads);
-        ring(x0 + 0.5f, x1 - 0.5f, z0 + 0.5f, z1 - 0.5f, x0 - 120, x1 + 120, z0 - 120, z1 + 120, Grass, Grass, y);
-        ring(x0 - 120, x1 + 120, z0 - 120, z1 + 120, x0 - far, x1 + far, z0 - far, z1 + far, Grass, GroundPlaneLayer.Haze, y);
+        GroundPlaneLayer.ring(x0 + 0.5f, x1 - 0.5f, z0 + 0.5f, z1 - 0.5f, x0 - 120, x1 + 120, z0 - 120, z1 + 120, Grass, Grass, y);
+        GroundPlaneLayer.ring(x0 - 120, x1 + 120, z0 - 120, z1 + 120, x0 - far, x1 + far, z0 - far, z1 + far, Grass, GroundPlaneLayer.Haze, y);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    static void ring(float ix0, float ix1, float iz0, float iz1, float ox0, float ox1, float oz0, float oz1, Rgba inner, Rgba outer, float y)
-    {
-        (float x, float z)[] ins = { (ix0, iz0), (ix1, iz0), (ix1, iz1), (ix0, iz1) };
-        (float x, float z)[] outs = { (ox0, oz0), (ox1, oz0), (ox1, oz1), (ox0, oz1) };
-        for (int k = 0; k < 4; k++)
-        {
-            int m = (k + 1) % 4;
-            point(ins[k], inner, y);
-            point(outs[k], outer, y);
-            point(outs[m], outer, y);
-            point(ins[m], inner, y);
-        }
-    }
-
-    static void point((float x, float z) p, Rgba c, float y)
-    {
-        var r = RenderContext.toRender(p.x, y, p.z);
-        Rlgl.Color4ub(c.r, c.g, c.b, 255);
-        Rlgl.Vertex3f(r.X, r.Y, r.Z);
     }
 }

@@ -87,11 +87,12 @@ public sealed class GroundPlaneLayer : ISceneLayer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    // Four trapezoids between an inner and an outer square, coloured from inside to outside.
-    static void ring(float i0, float i1, float o0, float o1, Rgba inner, Rgba outer, float y)
+    // Four trapezoids between an inner and an outer rectangle, coloured from inside to outside, as quads
+    // of an open Rlgl batch; the battlefield's apron is laid the same way.
+    internal static void ring(float ix0, float ix1, float iz0, float iz1, float ox0, float ox1, float oz0, float oz1, Rgba inner, Rgba outer, float y)
     {
-        (float x, float z)[] ins = { (i0, i0), (i1, i0), (i1, i1), (i0, i1) };
-        (float x, float z)[] outs = { (o0, o0), (o1, o0), (o1, o1), (o0, o1) };
+        (float x, float z)[] ins = { (ix0, iz0), (ix1, iz0), (ix1, iz1), (ix0, iz1) };
+        (float x, float z)[] outs = { (ox0, oz0), (ox1, oz0), (ox1, oz1), (ox0, oz1) };
         for (int k = 0; k < 4; k++)
         {
             int m = (k + 1) % 4;
@@ -101,6 +102,9 @@ public sealed class GroundPlaneLayer : ISceneLayer
             point(ins[m], inner, y);
         }
     }
+
+    static void ring(float i0, float i1, float o0, float o1, Rgba inner, Rgba outer, float y) =>
+        ring(i0, i1, i0, i1, o0, o1, o0, o1, inner, outer, y);
 
     static void point((float x, float z) p, Rgba c, float y)
     {

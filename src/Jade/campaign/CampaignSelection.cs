@@ -285,6 +285,18 @@ public sealed partial class GlobalScript
             UIScript.r.announcement("找不到这个战役的存档，战役已重新开始。");
             return;
         }
+        resumeFromSave(selectedCamp);
+        var tut = TutorialScript.r;
+        if (currentEpisode.cityName == "Xiangyang") tut.lightStart();
+        else if (tut.tutorialActive) tut.leaveTutorial();
+        checkgoals();
+        SoundScript.r.playStartCampaign();
+        CameraScript.r.setStartCam(sceneryCityName());
+    }
+
+    /// <summary>Continuing a campaign or a sandbox city: a fresh game, the clock running, the city of the save.</summary>
+    void resumeFromSave(string key)
+    {
         resetGame();
         fromTut = false;
         var time = TimeScript.r;
@@ -292,15 +304,9 @@ public sealed partial class GlobalScript
         time.forced = false;
         time.updateTimeUI(true);
         leaveStartScreen();
-        load(savedFileOf(selectedCamp), true, "", false);
+        load(savedFileOf(key), true, "", false);
         episodePanel.visible = false;
         InventoryScript.r.updateAllValueUIs();
-        var tut = TutorialScript.r;
-        if (currentEpisode.cityName == "Xiangyang") tut.lightStart();
-        else if (tut.tutorialActive) tut.leaveTutorial();
-        checkgoals();
-        SoundScript.r.playStartCampaign();
-        CameraScript.r.setStartCam(sceneryCityName());
     }
 
     // ---- sandbox menu ----
@@ -410,16 +416,7 @@ public sealed partial class GlobalScript
             UIScript.r.announcement("找不到这个城市的存档，沙盒已重新开始。");
             return;
         }
-        resetGame();
-        fromTut = false;
-        var time = TimeScript.r;
-        time.play = true;
-        time.forced = false;
-        time.updateTimeUI(true);
-        leaveStartScreen();
-        load(savedFileOf(key), true, "", false);
-        episodePanel.visible = false;
-        InventoryScript.r.updateAllValueUIs();
+        resumeFromSave(key);
         if (TutorialScript.r.tutorialActive) TutorialScript.r.leaveTutorial();
         SoundScript.r.playStartCampaign();
         CameraScript.r.setStartCam(selectedSandboxCity);
