@@ -38,17 +38,29 @@ public sealed partial class ConstructionScript
         inv.changeStockpile("wood", -wood, true);
         inv.changeStockpile("stone", -stone, true);
 
+        if (replaceInPlace(lb, to) is { } built) displayBldPanel(built);
+        SoundScript.r.playBldConstr();
+        GlobalScript.r.save(0);
+    }
+
+    /// <summary>
+    /// Takes a building off the map and confirms one of type <paramref name="to"/> on its very spot and
+    /// turn, as an upgrade: nothing paid or refunded, a city hall's advisors kept. Returns the new building,
+    /// or null when none stands on the spot.
+    /// </summary>
+    internal LocalBuilding? replaceInPlace(LocalBuilding lb, int to)
+    {
+        upDownGrading = true;
         removeABldRenderer(lb);
         placedLbs.Remove(lb);
         workerPrioList.Remove(lb);
         removeBuilding(lb, false);
 
-        upDownGrading = true;
         instantiateBld(to);
         if (instLb == null || instBps == null)
         {
             upDownGrading = false;
-            return;
+            return null;
         }
         for (int i = 0; i < lb.rotation; i++) rotateBld();
         instBps.nPos = new Vector2(lb.xPos, lb.zPos);
@@ -63,8 +75,6 @@ public sealed partial class ConstructionScript
         selectedBld = chosen;
         upDownGrading = false;
         var built = placedLbs.Count > 0 ? placedLbs[^1] : null;
-        if (built != null && built.xPos == lb.xPos && built.zPos == lb.zPos) displayBldPanel(built);
-        SoundScript.r.playBldConstr();
-        GlobalScript.r.save(0);
+        return built != null && built.xPos == lb.xPos && built.zPos == lb.zPos ? built : null;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 
 namespace Jade;
 
@@ -206,29 +205,9 @@ public sealed partial class ConstructionScript
         // The level follows the hall that stands, whatever the counter said before.
         int to = lb.type == BldType.CityHall ? BldType.CityHall2 : BldType.CityHall3;
         palaceLevel = (byte)(to == 26 ? 1 : 2);
-        upDownGrading = true;
-        removeABldRenderer(lb);
-        placedLbs.Remove(lb);
-        workerPrioList.Remove(lb);
-        removeBuilding(lb, false);
-
-        instantiateBld(to);
-        if (instLb != null && instBps != null)
-        {
-            for (int i = 0; i < lb.rotation; i++) rotateBld();
-            instBps.nPos = new Vector2(lb.xPos, lb.zPos);
-            instBps.y = lb.yPos;
-            instLb.xPos = lb.xPos;
-            instLb.zPos = lb.zPos;
-            byte chosen = selectedBld;
-            selectedBld = (byte)to;
-            confirmBld();
-            selectedBld = chosen;
-        }
-        upDownGrading = false;
+        var built = replaceInPlace(lb, to);
         closeSpecialPanels();
-        var built = placedLbs.Count > 0 ? placedLbs[^1] : null;
-        if (built != null && built.type == to && built.xPos == lb.xPos && built.zPos == lb.zPos) displayBldPanel(built);
+        if (built != null && built.type == to) displayBldPanel(built);
         else log.write("ERROR: the upgraded city hall could not be placed at " + lb.id);
         SoundScript.r.playBldConstr();
         GlobalScript.r.save(0);
