@@ -54,8 +54,27 @@ public static partial class Language
         ["市民与失业"] = ("市民与失业", "Citizens and unemployed"), ["库存与上限"] = ("库存与上限", "Stockpile and its limit"),
     };
 
-    /// <summary>The game's own texts with their Chinese and English readings.</summary>
-    public static readonly Dictionary<string, (string zh, string en)> Table = new()
+    static Dictionary<string, (string zh, string en)>? table;
+
+    /// <summary>
+    /// The game's own texts with their Chinese and English readings, gathered from the table's parts: the
+    /// interface, the stories and goals, the messages, and the window's own texts. The first part holding
+    /// a key gives its reading.
+    /// </summary>
+    public static Dictionary<string, (string zh, string en)> Table => table ??= gather(InterfaceTexts, StoryTexts, MessageTexts, WindowTexts);
+
+    public static IEnumerable<Dictionary<string, (string zh, string en)>> Parts => new[] { InterfaceTexts, StoryTexts, MessageTexts, WindowTexts };
+
+    static Dictionary<string, (string zh, string en)> gather(params Dictionary<string, (string zh, string en)>[] parts)
+    {
+        var all = new Dictionary<string, (string zh, string en)>(StringComparer.Ordinal);
+        foreach (var part in parts)
+            foreach (var (key, reading) in part) all.TryAdd(key, reading);
+        return all;
+    }
+
+    /// <summary>The interface's texts: the HUD, panels, build cards, refusals and message titles.</summary>
+    static readonly Dictionary<string, (string zh, string en)> InterfaceTexts = new()
     {
         ["<b>{0}</b><size=29><color=#5A9642>"] = ("<b>{0}</b><size=29><color=#5A9642>", "<b>{0}</b><size=29><color=#5A9642>"),
         ["<b>{0}</b><size=29><color=#CD6868>"] = ("<b>{0}</b><size=29><color=#CD6868>", "<b>{0}</b><size=29><color=#CD6868>"),

@@ -134,6 +134,19 @@ public class LanguageTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.Replace("\n", "\\n"))));
     }
 
+    // A text kept in two parts of the table reads the same in both, so which part answers doesn't matter.
+    [Fact]
+    public void a_key_in_two_parts_of_the_table_reads_the_same()
+    {
+        var seen = new Dictionary<string, (string zh, string en)>(StringComparer.Ordinal);
+        var faults = new List<string>();
+        foreach (var part in Language.Parts)
+            foreach (var (key, reading) in part)
+                if (seen.TryGetValue(key, out var first) && first != reading) faults.Add(key + ": " + first + " / " + reading);
+                else seen[key] = reading;
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     static int count(string s, string part) => (s.Length - s.Replace(part, "").Length) / part.Length;
 
     [Theory]
