@@ -84,6 +84,8 @@ public class LanguageTests
         // Every refusal a placement can give, and every whole text an info box is given in the code.
         for (int z = 0; z <= 5; z++) seen.Add("Needs " + ConstructionScript.groundName(z));
         seen.UnionWith(infoBoxTexts());
+        // Every message and info box the game composes in the scenes the walk plays.
+        seen.UnionWith(MessageWalk.heard());
         return seen;
     }
 
@@ -129,7 +131,7 @@ public class LanguageTests
             {
                 if (!Language.tags(t).SequenceEqual(Language.tags(key))) faults.Add(c + " tags: " + key + " => " + t);
                 if (Placeholders.Any(ph => count(t, ph) != count(key, ph))) faults.Add(c + " placeholders: " + key + " => " + t);
-                if (Language.needsEntry(Placeholders.Aggregate(t, (s, ph) => s.Replace(ph, "")), c)) faults.Add(c + " not in the language: " + key + " => " + t);
+                if (Language.needsEntry(Placeholders.Aggregate(t, (s, ph) => s.Replace(ph, ph == "{n}" ? "0" : "")), c)) faults.Add(c + " not in the language: " + key + " => " + t);
             }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.Replace("\n", "\\n"))));
     }
