@@ -265,8 +265,8 @@ public class LanguageTests
             foreach (var (c, t) in new[] { (Language.Choice.Chinese, zh), (Language.Choice.English, en) })
             {
                 if (!Language.tags(t).SequenceEqual(Language.tags(key))) faults.Add(c + " tags: " + key + " => " + t);
-                if (count(t, "{n}") != count(key, "{n}") || count(t, "{0}") != count(key, "{0}")) faults.Add(c + " placeholders: " + key + " => " + t);
-                if (Language.needsEntry(t.Replace("{0}", "").Replace("{n}", ""), c)) faults.Add(c + " not in the language: " + key + " => " + t);
+                if (Placeholders.Any(ph => count(t, ph) != count(key, ph))) faults.Add(c + " placeholders: " + key + " => " + t);
+                if (Language.needsEntry(Placeholders.Aggregate(t, (s, ph) => s.Replace(ph, "")), c)) faults.Add(c + " not in the language: " + key + " => " + t);
             }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.Replace("\n", "\\n"))));
     }
@@ -283,6 +283,8 @@ public class LanguageTests
                 else seen[key] = reading;
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    static readonly string[] Placeholders = new[] { "{n}" }.Concat(Enumerable.Range(0, 10).Select(i => "{" + i + "}")).ToArray();
 
     static int count(string s, string part) => (s.Length - s.Replace(part, "").Length) / part.Length;
 
@@ -313,5 +315,59 @@ public class LanguageTests
         Assert.Equal("一个没有译文的句子", Language.translate("一个没有译文的句子", Language.Choice.English));
         // For the walk, a text with one line the table lacks has no entry, though it shows partly translated.
         Assert.Null(Language.lookup("<b>Fire!</b><size=34>\nSomething the table lacks", Language.Choice.Chinese));
+    }
+
+    // A small table of its own shows how keys with numbers and names fit texts.
+    static readonly TextPatterns Fixture = new(new Dictionary<string, (string zh, string en)>
+    {
+        ["{0} 完成！"] = ("{0} 完成！", "{0} done!"),
+        ["伟大工程 {0} 完成！"] = ("伟大工程 {0} 完成！", "The great project {0} is done!"),
+        ["{0}与{1}结盟"] = ("{0}与{1}结盟", "{1} is now allied with {0}"),
+        ["{0}说{0}很好"] = ("{0}说{0}很好", "{0} says {0} is fine"),
+        ["偷走了{n}黄金和{n} {0}"] = ("偷走了{n}黄金和{n} {0}", "stole {n} gold and {n} {0}"),
+        ["买{0}"] = ("买{0}", "buy {0}"),
+        ["<size=34>{n} 月"] = ("<size=34>{n} 月", "<size=34>{n} months"),
+    }, new Dictionary<string, (string zh, string en)>
+    {
+        ["Jinan"] = ("济南", "Jinan"), ["Kaifeng"] = ("开封", "Kaifeng"), ["tea"] = ("茶叶", "tea"), ["长城"] = ("长城", "the Great Wall"),
+        ["城"] = ("城", "town"),
+    });
+
+    [Theory]
+    // The key with the most fixed text wins.
+    [InlineData("伟大工程 长城 完成！", Language.Choice.English, "The great project the Great Wall is done!")]
+    [InlineData("长城 完成！", Language.Choice.English, "the Great Wall done!")]
+    // Two names keep their own places; the reading may order them otherwise.
+    [InlineData("Jinan与Kaifeng结盟", Language.Choice.English, "Kaifeng is now allied with Jinan")]
+    [InlineData("Jinan与Kaifeng结盟", Language.Choice.Chinese, "济南与开封结盟")]
+    // A name met twice is one placeholder; two different names don't fit it.
+    [InlineData("Jinan说Jinan很好", Language.Choice.Chinese, "济南说济南很好")]
+    [InlineData("Jinan说Kaifeng很好", Language.Choice.Chinese, null)]
+    // Numbers in their order, beside a name.
+    [InlineData("偷走了120黄金和7 tea", Language.Choice.English, "stole 120 gold and 7 tea")]
+    [InlineData("偷走了120黄金和7 tea", Language.Choice.Chinese, "偷走了120黄金和7 茶叶")]
+    // A name is a whole name: "teapot" is not "tea" with something after it.
+    [InlineData("买teapot", Language.Choice.English, null)]
+    [InlineData("买tea", Language.Choice.English, "buy tea")]
+    // Digits inside a tag are the tag's, not a number; a number needs digits.
+    [InlineData("<size=34>3 月", Language.Choice.English, "<size=34>3 months")]
+    [InlineData("<size=99>3 月", Language.Choice.English, null)]
+    [InlineData("<size=34> 月", Language.Choice.English, null)]
+    public void a_key_with_numbers_and_names_fits_the_text_it_stands_for(string text, Language.Choice c, string? expected)
+    {
+        Assert.Equal(expected, Fixture.match(text, c));
+    }
+
+    // Every world city and its people, and every good by the logic's word, is a name the messages can carry.
+    [Fact]
+    public void every_world_city_people_and_good_is_a_name()
+    {
+        foreach (var cities in new[] { WorldCities.xiangyang(), WorldCities.yanmen(), WorldCities.beijing(), WorldCities.changan(), WorldCities.hangzhou(), WorldCities.quanzhou() })
+            foreach (var city in cities)
+            {
+                Assert.True(Language.AllNames.ContainsKey(city.name), "no name entry for the city " + city.name);
+                Assert.True(Language.AllNames.ContainsKey(city.adjective), "no name entry for the people " + city.adjective);
+            }
+        foreach (var good in Resources.Goods) Assert.True(Language.AllNames.ContainsKey(good), "no name entry for the good " + good);
     }
 }
