@@ -24,6 +24,7 @@ public static class Hints
         ["worldButton"] = "世界地图：外交、贸易与军队",
         ["episodeButton"] = "本章节的目标",
         ["menuButton"] = "主菜单",
+        ["pauseMenuButton"] = "暂停菜单：继续、设置、主菜单、保存并退出  <color=#7D7D7D>Esc</color>",
         ["rotateBld"] = "旋转建筑  <color=#7D7D7D>R / Shift+滚轮</color>",
         ["confirmBld"] = "在此处建造  <color=#7D7D7D>左键 / Enter</color>",
         ["cancelBld"] = "取消建造  <color=#7D7D7D>右键 / Esc</color>",
@@ -289,7 +290,8 @@ public static class Hints
             states.Add("建设中，还有 " + left + " 个月");
         }
         else if (ConstructionScript.isResidence(lb.type) && lb.abandon > 0) states.Add("已废弃");
-        else if (!lb.employed) states.Add("缺少工人");
+        // A home's flag tells of its people without work; a workplace's of its posts left empty.
+        else if (!lb.employed) states.Add(ConstructionScript.isResidence(lb.type) ? "未被雇佣" : "缺少工人");
         return states.Count == 0 ? name : name + "（" + string.Join("，", states) + "）";
     }
 }
