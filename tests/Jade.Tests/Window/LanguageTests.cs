@@ -84,6 +84,138 @@ public class LanguageTests
         // Every refusal a placement can give, and every whole text an info box is given in the code.
         for (int z = 0; z <= 5; z++) seen.Add("Needs " + ConstructionScript.groundName(z));
         seen.UnionWith(infoBoxTexts());
+        // Every message and info box the game composes in the scenes the walk plays.
+        seen.UnionWith(MessageWalk.heard());
+        return seen;
+    }
+
+    /// <summary>
+    /// The stories' texts, gathered from the game's own data through the panels that show them: every
+    /// campaign's and sandbox's every episode in the episode panel as it starts, as the player opens it and
+    /// once the campaign is completed, the campaign and sandbox selections, the world map of each campaign,
+    /// every challenge, every great project's completion, and every tutorial step.
+    /// </summary>
+    public static SortedSet<string> storyTexts()
+    {
+        var seen = new SortedSet<string>(StringComparer.Ordinal);
+        using var t = new Town(20);
+        var ui = t.host.Ui;
+        var g = GlobalScript.r;
+        var world = WorldScript.r;
+        var prefs = Platform.r.prefs;
+        foreach (var key in CampaignMaker.keys)
+        {
+            var c = CampaignMaker.r.make(key)!;
+            g.currentCampaign = c;
+            world.setWorldMap(c.episodes[0].worldMap);
+            world.createCities(c.cities);
+            foreach (var e in c.episodes)
+            {
+                g.currentEpisode = e;
+                g.showEpisodeTexts(c, e);
+                g.checkgoals();
+                g.openEpisodePanel("start");
+                seen.UnionWith(texts(ui));
+                g.openEpisodePanel("player");
+                seen.UnionWith(texts(ui));
+                g.closeEpisodePanel();
+                // The goal lines with the city's buildings standing and the cities won: the marks, each
+                // level of the city hall, the status and the button onwards.
+                var built = cs.nrOfBldsCompl;
+                Array.Fill(built, (short)99);
+                int level = e.index % 3 + 1;
+                built[BldType.CityHall2] = (short)(level >= 2 ? 1 : 0);
+                built[BldType.CityHall3] = (short)(level >= 3 ? 1 : 0);
+                foreach (var goal in e.goals)
+                    if (goal.type == GoalType.openTrade) c.cities[goal.target].canTrade = true;
+                    else if (goal.type == GoalType.makeCityImperial) c.cities[goal.target].type = 1;
+                g.checkgoals();
+                g.openEpisodePanel("player");
+                seen.UnionWith(texts(ui));
+                g.closeEpisodePanel();
+                Array.Clear(built);
+                g.epDone = false;
+            }
+            // The world map: every city's name and panel.
+            world.worldOpen = true;
+            foreach (var city in c.cities)
+            {
+                city.visable = true;
+                // A request under way and an envoy on the road, as the panel shows them.
+                if (city.type != 0)
+                {
+                    (city.requestType, city.requestAmount, city.requestDeadline) = ("gold", 12, TimeScript.r.totalMonths + 5);
+                    city.lastInterraction = TimeScript.r.totalMonths;
+                }
+                world.openCityPanel(city.index);
+                WorldScreen.sync(ui);
+                seen.UnionWith(texts(ui));
+            }
+            world.worldOpen = false;
+            WorldScreen.sync(ui);
+            // A sandbox played in free mode says so where the goals stand.
+            if (c.campDesc == "sandbox")
+            {
+                g.freeMode = true;
+                g.openEpisodePanel("player");
+                seen.UnionWith(texts(ui));
+                g.closeEpisodePanel();
+                g.freeMode = false;
+            }
+            c.completed = true;
+            c.campDuration = 29;
+            g.openEpisodePanel("player");
+            seen.UnionWith(texts(ui));
+            g.closeEpisodePanel();
+            c.campDuration = 13;
+            g.openEpisodePanel("player");
+            seen.UnionWith(texts(ui));
+            g.closeEpisodePanel();
+        }
+        // The selections, with every campaign and sandbox city open and saved.
+        foreach (var done in GlobalScript.sandboxOpenedBy) prefs.setInt(done, 1);
+        g.openStartScreen();
+        g.openCampSelection();
+        foreach (var key in GlobalScript.campaignInfo.Keys)
+        {
+            g.selectCamp(key);
+            seen.UnionWith(texts(ui));
+        }
+        g.openSandboxMenu();
+        foreach (var city in StartScreen.markerCities)
+        {
+            g.selectSandboxCity(city);
+            seen.UnionWith(texts(ui));
+        }
+        // The challenges, each locked and then won, and their announcements.
+        g.openChallenges();
+        foreach (var chal in GlobalScript.challengeTiles)
+        {
+            g.openChallenge(chal);
+            seen.UnionWith(texts(ui));
+            prefs.setInt(chal, 1);
+            g.openChallenge(chal);
+            seen.UnionWith(texts(ui));
+        }
+        g.closeChallenges();
+        g.closeStartScreen();
+        foreach (var chal in GlobalScript.challenges) seen.Add(chal.announcement);
+        // Every great project completed, and a city without one of its own.
+        foreach (var city in new[] { "Yanmen", "Beijing", "Hangzhou", "Quanzhou", "Xiangyang", "Chang'an" })
+        {
+            g.currentEpisode.cityName = city;
+            g.greatProjectDone();
+        }
+        seen.UnionWith(texts(ui));
+        // Every tutorial step, in the large panel and the reminder.
+        var tut = TutorialScript.r;
+        for (int i = 0; i < tut.steps.Count; i++)
+        {
+            tut.currentStep = i;
+            tut.updateLargePanel();
+            tut.updateSmallPanel();
+            seen.UnionWith(texts(ui));
+        }
         return seen;
     }
 
@@ -106,10 +238,17 @@ public class LanguageTests
     // Every text met on the way reads wholly in each language, with the same rich-text tags as the original.
     [Theory]
     [MemberData(nameof(Languages))]
-    public void every_text_met_has_an_entry_with_the_same_tags(Language.Choice c)
+    public void every_text_met_has_an_entry_with_the_same_tags(Language.Choice c) => faultsIn(walk(), c);
+
+    // Every story, goal, tutorial and challenge text reads wholly in each language, with the same tags.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void every_story_text_has_an_entry_with_the_same_tags(Language.Choice c) => faultsIn(storyTexts(), c);
+
+    static void faultsIn(IEnumerable<string> walked, Language.Choice c)
     {
         var faults = new List<string>();
-        foreach (var text in walk())
+        foreach (var text in walked)
         {
             var t = Language.lookup(text, c);
             if (t == null) faults.Add("no entry: " + text);
@@ -129,7 +268,7 @@ public class LanguageTests
             {
                 if (!Language.tags(t).SequenceEqual(Language.tags(key))) faults.Add(c + " tags: " + key + " => " + t);
                 if (Placeholders.Any(ph => count(t, ph) != count(key, ph))) faults.Add(c + " placeholders: " + key + " => " + t);
-                if (Language.needsEntry(Placeholders.Aggregate(t, (s, ph) => s.Replace(ph, "")), c)) faults.Add(c + " not in the language: " + key + " => " + t);
+                if (Language.needsEntry(Placeholders.Aggregate(t, (s, ph) => s.Replace(ph, ph == "{n}" ? "0" : "")), c)) faults.Add(c + " not in the language: " + key + " => " + t);
             }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.Replace("\n", "\\n"))));
     }
