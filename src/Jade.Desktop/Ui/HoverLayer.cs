@@ -81,16 +81,14 @@ public sealed class HoverLayer
         float s = ui.scale;
         // Sized for the text as it reads in the player's language.
         text = Language.show(text);
-        var lines = RichText.plain(text).Split('\n');
-        float w = 0;
-        foreach (var l in lines) w = MathF.Max(w, l.Sum(ch => ch > 0x2E80 ? size : size * 0.56f));
-        w = (w + 40) * s;
-        float h = (lines.Length * size * 1.35f + 20) * s;
+        // The box fits the text as the fonts lay it out, with a margin all round.
+        var l = TextLayouter.layout(text, size, s, 0, 0, TextAlign.Left, false, false, r.fonts);
+        float w = MathF.Ceiling(l.width + 32 * s), h = MathF.Ceiling(l.height + 18 * s);
         float x = MathF.Min(at.X, ui.screenWidth - w - 4), y = MathF.Min(at.Y, ui.screenHeight - h - 4);
         var rect = new Rectangle(MathF.Round(x), MathF.Round(y), MathF.Round(w), MathF.Round(h));
         Raylib.DrawRectangleRounded(rect, 0.12f, 8, UiRenderer.col(fill));
         Raylib.DrawRectangleRoundedLinesEx(rect, 0.12f, 8, MathF.Max(1.5f, 2f * s), UiRenderer.col(Hud.Edge));
-        var inner = new Rectangle(rect.X + 16 * s, rect.Y + 8 * s, rect.Width - 24 * s, rect.Height - 16 * s);
+        var inner = new Rectangle(rect.X + 16 * s, rect.Y + 9 * s, rect.Width - 30 * s, rect.Height - 18 * s);
         r.drawText(text, size, s, inner, TextAlign.Left, true, false, Hud.Ink);
     }
 }
