@@ -331,14 +331,15 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The label's size, or a smaller one at which its text (as the player reads it) fits its width on one line.</summary>
     float fittingSize(UiLabel l, Rectangle px, float s)
     {
-        if (string.IsNullOrEmpty(l.text) || px.Width <= 0) return l.fontSize;
-        var wide = layoutOf(Language.show(l.text), l.fontSize, s, px, l.align, l.middle, false);
         // A label with a fill keeps a little of it either side of the text.
         float room = px.Width - (l.background.a > 0 ? 10 * s : 0);
-        if (wide.width <= room) return l.fontSize;
-        // Whole pixel sizes keep the glyph atlases few.
-        return MathF.Max(8, MathF.Floor(l.fontSize * room / wide.width * s) / s);
+        var key = (l.text, l.fontSize, s, room, fonts.generation);
+        if (fitted.TryGetValue(key, out float size)) return size;
+        if (fitted.Count > 2000) fitted.Clear();
+        return fitted[key] = TextLayouter.fittingSize(Language.show(l.text), l.fontSize, s, room, fonts);
     }
+
+    readonly Dictionary<(string, float, float, float, int), float> fitted = new();
 
     /// <summary>Draws rich text in a pixel box; texts drawn outside the interface model call <see cref="FontAtlas.need"/> first.</summary>
     public void drawText(string text, float size, float s, Rectangle r, TextAlign align, bool middle, bool wrap, Rgba color)
