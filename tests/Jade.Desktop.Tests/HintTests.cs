@@ -58,8 +58,10 @@ public sealed class HintTests : IDisposable
         {
             var icon = host.Ui.find("cityIcon" + city.index)!;
             string tip = Hints.tooltip(host.Ui, icon.child(1), 0, 0)!;
-            string label = host.Ui.text("cityLabel" + city.index);
+            // The player's own city is labelled in bold already: the tooltip's name is bold once.
+            string label = RichText.plain(host.Ui.text("cityLabel" + city.index));
             Assert.StartsWith("<b>" + (label.Length > 0 ? label : city.name) + "</b>", tip);
+            Assert.DoesNotContain("<b><b>", tip);
             if (city.sellTypeA.Length > 0) Assert.Contains("出售：" + UIScript.r.getTxtSprite(city.sellTypeA), tip);
         }
     }

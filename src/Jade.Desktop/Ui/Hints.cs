@@ -13,7 +13,8 @@ public static class Hints
     static ConstructionScript cs => ConstructionScript.r;
     static InventoryScript inv => InventoryScript.r;
 
-    static readonly Dictionary<string, string> Buttons = new()
+    /// <summary>The HUD buttons' tooltips, by button.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Buttons = new Dictionary<string, string>()
     {
         ["timeButton"] = "暂停 / 继续  <color=#7D7D7D>Space</color>",
         ["speedButton"] = "正常 / 快速  <color=#7D7D7D>F</color>",
@@ -23,7 +24,8 @@ public static class Hints
         ["screenshotButton"] = "截图：隐藏界面拍摄城市",
         ["worldButton"] = "世界地图：外交、贸易与军队",
         ["episodeButton"] = "本章节的目标",
-        ["menuButton"] = "主菜单",
+        ["menuButton"] = "主菜单：战役、沙盒与挑战",
+        ["statsButton"] = "统计：城市逐月的变化",
         ["rotateBld"] = "旋转建筑  <color=#7D7D7D>R / Shift+滚轮</color>",
         ["confirmBld"] = "在此处建造  <color=#7D7D7D>左键 / Enter</color>",
         ["cancelBld"] = "取消建造  <color=#7D7D7D>右键 / Esc</color>",
@@ -73,15 +75,15 @@ public static class Hints
         int item = barItem(ui, bar, px);
         var items = inv.items;
         var ui2 = UIScript.r;
-        if (item == 0) return "<b>黄金</b> " + ui2.getTxtSprite("gold") + "\n国库：" + items.treasury;
+        if (item == 0) return "<b>黄金</b>\n国库：" + items.treasury + "\n建造、雇用官员和贸易都要用黄金";
         if (item == 1)
         {
             string goods = "";
             foreach (var g in new[] { "food", "tea", "silk", "wood", "stone", "iron", "weapon", "sculpture" })
                 goods += "\n" + ui2.getTxtSprite(g) + " " + inv.checkItem(g);
-            return "<b>仓库</b>\n" + items.currentStockpile + " / " + items.stockpileCapacity + " （上限）" + goods;
+            return "<b>库存</b>\n" + items.currentStockpile + " / " + items.stockpileCapacity + " （上限）\n仓库可以提高上限" + goods;
         }
-        return "<b>权威</b>\n" + items.authority;
+        return "<b>威信</b>\n" + items.authority + "\n百姓对你的尊重，征税和帝国行动都要用到";
     }
 
     sealed class EvenMetrics : IGlyphMetrics
@@ -195,13 +197,16 @@ public static class Hints
         if (city == null) return null;
         var ui2 = UIScript.r;
         string label = icon.Children.OfType<UiLabel>().FirstOrDefault()?.text ?? "";
+        // The map's label may be bold already; the tooltip sets its own.
+        label = RichText.plain(label);
         string text = "<b>" + (label.Length > 0 ? label : city.name) + "</b>";
         if (city.trading) text += "\n正在与你贸易";
         else if (city.canTrade) text += "\n可以建立贸易";
         string sells = ui2.getTxtSprite(city.sellTypeA) + ui2.getTxtSprite(city.sellTypeB);
         string buys = ui2.getTxtSprite(city.buyTypeA) + ui2.getTxtSprite(city.buyTypeB);
-        if (sells.Length > 0) text += "\n出售：" + sells;
-        if (buys.Length > 0) text += "\n收购：" + buys;
+        // The goods are icons, the same in every language: only the word before them is read in it.
+        if (sells.Length > 0) text += "\n" + Language.show("出售：") + sells;
+        if (buys.Length > 0) text += "\n" + Language.show("收购：") + buys;
         return text;
     }
 
@@ -215,7 +220,9 @@ public static class Hints
         if (b.constwood > 0) cost += " " + b.constwood + " " + ui2.getTxtSprite("wood");
         if (b.conststone > 0) cost += " " + b.conststone + " " + ui2.getTxtSprite("stone");
         if (b.constSculptures > 0) cost += " " + b.constSculptures + " " + ui2.getTxtSprite("sculpture");
-        string text = "<b>" + b.bldName + "</b>\n造价：" + (cost.Length > 0 ? cost.Trim() : "免费") + "\n工期：" + b.constTime + " 个月";
+        // The costs are numbers and icons, the same in every language: only the word before them is read in it.
+        string costLine = cost.Length > 0 ? Language.show("造价：") + cost.Trim() : "造价：免费";
+        string text = "<b>" + b.bldName + "</b>\n" + costLine + "\n工期：" + b.constTime + " 个月";
         if (b.zoneReq <= 5) text += "\n需要：" + groundName(b.zoneReq) + "（还有 " + placesLeft(t) + " 处）";
         if (refused(t) is string why) text += "\n" + StandardColors.r.badRedTxt + why + "</color>";
         return text;
@@ -279,17 +286,17 @@ public static class Hints
     /// <summary>A building's name with its state: under construction with the months left, abandoned, unstaffed, burning.</summary>
     public static string nameAndState(ConstructionScript.LocalBuilding lb)
     {
-        string name = cs.bldTypes[lb.type].bldName;
-        var states = new List<string>();
-        if (lb.onFire) states.Add(StandardColors.r.badRedTxt + "着火</color>");
-        if (lb.ruins) states.Add("废墟");
+        // The name, then each state on a line of its own.
+        var text = new System.Text.StringBuilder(cs.bldTypes[lb.type].bldName);
+        if (lb.onFire) text.Append('\n').Append(StandardColors.r.badRedTxt).Append("着火</color>");
+        if (lb.ruins) text.Append("\n废墟");
         if (!lb.constCompleted)
         {
             int left = Math.Max(0, lb.constructionCompletionMonth - TimeScript.r.totalMonths);
-            states.Add("建设中，还有 " + left + " 个月");
+            text.Append("\n建设中，还有 ").Append(left).Append(" 个月");
         }
-        else if (ConstructionScript.isResidence(lb.type) && lb.abandon > 0) states.Add("已废弃");
-        else if (!lb.employed) states.Add("缺少工人");
-        return states.Count == 0 ? name : name + "（" + string.Join("，", states) + "）";
+        else if (ConstructionScript.isResidence(lb.type) && lb.abandon > 0) text.Append("\n已废弃");
+        else if (!lb.employed) text.Append("\n缺少工人");
+        return text.ToString();
     }
 }

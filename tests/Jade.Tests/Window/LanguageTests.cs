@@ -329,18 +329,28 @@ public class LanguageTests
         for (int q = 0; q < 4; q++) told(ev.checkReminders, Array.Empty<int>());
     }
 
-    /// <summary>The whole texts handed to an info box anywhere in the game's code.</summary>
+    /// <summary>
+    /// The whole texts handed to an info box, a help box or an announcement anywhere in the game's code, and
+    /// the messages whose title and body are both written out, as the message list shows them. The random
+    /// events and the tutorial are the stories' walk's.
+    /// </summary>
     static List<string> infoBoxTexts()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Jade.sln"))) dir = dir.Parent;
         Assert.NotNull(dir);
-        var call = new System.Text.RegularExpressions.Regex(@"infoBox\(""((?:\\.|[^""\\])*)""\s*,");
-        var found = Directory.EnumerateFiles(Path.Combine(dir!.FullName, "src", "Jade"), "*.cs", SearchOption.AllDirectories)
-            .SelectMany(f => call.Matches(File.ReadAllText(f)).Select(m => System.Text.RegularExpressions.Regex.Unescape(m.Groups[1].Value)))
-            .ToList();
+        const string literal = @"""((?:\\.|[^""\\])*)""";
+        var call = new System.Text.RegularExpressions.Regex(@"(?:infoBox|helpBox|announcement)\(" + literal + @"\s*[,)]");
+        var message = new System.Text.RegularExpressions.Regex(@"\.message\(" + literal + @",\s*" + literal + @",");
+        static string unescape(System.Text.RegularExpressions.Group g) => System.Text.RegularExpressions.Regex.Unescape(g.Value);
+        var files = Directory.EnumerateFiles(Path.Combine(dir!.FullName, "src", "Jade"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "events" + Path.DirectorySeparatorChar))
+            .Select(File.ReadAllText).ToList();
+        var found = files.SelectMany(f => call.Matches(f).Select(m => unescape(m.Groups[1]))).ToList();
         Assert.True(found.Count > 20, "only " + found.Count + " info box texts found in the code");
-        return found;
+        var messages = files.SelectMany(f => message.Matches(f).Select(m => "<b>" + unescape(m.Groups[1]) + "</b><size=34>\n" + unescape(m.Groups[2]))).ToList();
+        Assert.True(messages.Count > 5, "only " + messages.Count + " whole messages found in the code");
+        return found.Concat(messages).ToList();
     }
 
     public static IEnumerable<object[]> Languages => new[] { new object[] { Language.Choice.Chinese }, new object[] { Language.Choice.English } };
@@ -354,6 +364,11 @@ public class LanguageTests
     [Theory]
     [MemberData(nameof(Languages))]
     public void every_story_text_has_an_entry_with_the_same_tags(Language.Choice c) => faultsIn(storyTexts(), c);
+
+    // Every message and info box the game posts in the scenes of the message walk reads wholly in each language.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void every_message_posted_has_an_entry_with_the_same_tags(Language.Choice c) => faultsIn(MessageWalk.heard(), c);
 
     static void faultsIn(IEnumerable<string> walked, Language.Choice c)
     {
@@ -379,7 +394,7 @@ public class LanguageTests
                 if (!Language.tags(t).SequenceEqual(Language.tags(key))) faults.Add(c + " tags: " + key + " => " + t);
                 if (Placeholders.Any(ph => count(t, ph) != count(key, ph))) faults.Add(c + " placeholders: " + key + " => " + t);
                 // A number stands where {n} is, so a key may hold one inside a tag (<sprite={n}>).
-                if (Language.needsEntry(Placeholders.Aggregate(t, (s, ph) => s.Replace(ph, ph == "{n}" ? "1" : "")), c)) faults.Add(c + " not in the language: " + key + " => " + t);
+                if (Language.needsEntry(Placeholders.Aggregate(t, (s, ph) => s.Replace(ph, ph == "{n}" ? "0" : "")), c)) faults.Add(c + " not in the language: " + key + " => " + t);
             }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.Replace("\n", "\\n"))));
     }
@@ -397,7 +412,7 @@ public class LanguageTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    static readonly string[] Placeholders = new[] { "{n}" }.Concat(Enumerable.Range(0, 10).Select(i => "{" + i + "}")).ToArray();
+    static readonly string[] Placeholders = new[] { "{n}", "{f}" }.Concat(Enumerable.Range(0, 10).Select(i => "{" + i + "}")).ToArray();
 
     static int count(string s, string part) => (s.Length - s.Replace(part, "").Length) / part.Length;
 
@@ -448,6 +463,7 @@ public class LanguageTests
         ["偷走了{n}黄金和{n} {0}"] = ("偷走了{n}黄金和{n} {0}", "stole {n} gold and {n} {0}"),
         ["买{0}"] = ("买{0}", "buy {0}"),
         ["<size=34>{n} 月"] = ("<size=34>{n} 月", "<size=34>{n} months"),
+        ["无法读取存档 {f}。"] = ("无法读取存档 {f}。", "Can't read the save {f}."),
     }, new Dictionary<string, (string zh, string en)>
     {
         ["Jinan"] = ("济南", "Jinan"), ["Kaifeng"] = ("开封", "Kaifeng"), ["tea"] = ("茶叶", "tea"), ["长城"] = ("长城", "the Great Wall"),
@@ -474,6 +490,9 @@ public class LanguageTests
     [InlineData("<size=34>3 月", Language.Choice.English, "<size=34>3 months")]
     [InlineData("<size=99>3 月", Language.Choice.English, null)]
     [InlineData("<size=34> 月", Language.Choice.English, null)]
+    // A save's file name stays as it is written, names and digits in it too.
+    [InlineData("无法读取存档 Jinan_0.sav.damaged2。", Language.Choice.English, "Can't read the save Jinan_0.sav.damaged2.")]
+    [InlineData("无法读取存档 Jinan。", Language.Choice.English, null)]
     public void a_key_with_numbers_and_names_fits_the_text_it_stands_for(string text, Language.Choice c, string? expected)
     {
         Assert.Equal(expected, Fixture.match(text, c));
