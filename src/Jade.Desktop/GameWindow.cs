@@ -28,18 +28,70 @@ public static class GameWindow
         }
         using var logFile = new LogFile(o.dataDir);
         if (logFile.problem != null) Console.Error.WriteLine(logFile.problem);
+        StartupClock.mark("runtime");
 
-        if (!openWindow(o, "玉府 Jade Prefecture", logFile.write)) return 1;
-        // The floor is measured first, in the same window, and its time left out of the start-up.
-        FrameStats? floor = null;
-        double floorMs = 0;
-        if (o.bench)
+        // The game's logic and the city it starts with are made on a worker while the window opens; the
+        // window takes the game over only once all of it is ready, and from then on the logic runs on the
+        // window's thread alone.
+        Quality.noCoarse = o.noCoarse;
+        var start = CityStart.begin(() => startCity(o, logFile));
+        // What the window writes to the log before it has the game goes to the game's log once it does.
+        var early = new EarlyLog(line =>
         {
-            long f0 = Stopwatch.GetTimestamp();
-            floor = BenchFloor.measure();
-            floorMs = Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
-        }
+            Console.WriteLine(line);
+            logFile.write(line);
+        });
+        var renderLog = new GameLog();
+        renderLog.addSink(early.write);
 
+        if (!openWindow(o, "玉府 Jade Prefecture", logFile.write))
+        {
+            start.abandon(c =>
+            {
+                c.host.Dispose();
+                c.audio.Dispose();
+            });
+            return 1;
+        }
+        StartupClock.mark("window");
+
+        int exit = 0;
+        var ctx = new RenderContext { assetsDir = o.assetsDir };
+        var layers = new SceneLayers(renderLog);
+        var ui = new UiRenderer(Path.Combine(o.assetsDir, "fonts"), renderLog, o.dataDir);
+        StartupClock.mark("interface");
+        var pointer = new PointerInput();
+        StartedCity? city = null;
+        try
+        {
+            layers.load(ctx);
+            StartupClock.mark("scene layers");
+            city = start.join();
+            early.handOver(city.host.Log);
+            StartupClock.mark("waited for the game");
+            exit = loop(o, city.host, city.display, city.capture, ctx, layers, ui, pointer);
+        }
+        finally
+        {
+            (city?.host.Log ?? renderLog).write($"Interface text: {ui.fonts.codepointCount} characters, font atlas builds: {ui.fonts.rebuilds}, {ui.fonts.rasterMs:F0} ms rasterising");
+            city?.host.Quit();
+            layers.Dispose();
+            ui.Dispose();
+            city?.audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    /// <summary>The game as the worker left it for the window: its host and the devices the host was given.</summary>
+    internal sealed record StartedCity(GameHost host, RaylibAudio audio, RaylibDisplay display, FrameCapture capture);
+
+    /// <summary>
+    /// Starts the game and sets its city up as the flags ask (campaign, demo town, developer aids). Runs
+    /// on the start-up worker: it touches no window and nothing the window holds.
+    /// </summary>
+    static StartedCity startCity(DesktopOptions o, LogFile logFile)
+    {
         Action<string> logLine = Console.WriteLine;
         var audio = new RaylibAudio();
         var display = new RaylibDisplay();
@@ -60,6 +112,7 @@ public static class GameWindow
             logSinks = { Console.WriteLine, logFile.write },
         });
         logLine = host.Log.write;
+        StartupClock.mark("logic");
         if (!audio.hasDevice) host.Log.write("No audio device: the game runs silently.");
         if (o.campaign != null)
         {
@@ -67,6 +120,8 @@ public static class GameWindow
             Jade.GlobalScript.r.startCamp();
             if (Jade.GlobalScript.r.episodePanel.visible) Jade.GlobalScript.r.closeEpisodePanel();
         }
+        // The ground of the city on screen stands before the town does: its meshes are built meanwhile.
+        TerrainLayer.buildAhead(Models.LogicCitySource.instance.ground);
         if (o.town > 0)
         {
             // The guided first steps would hold the clock and stand over the town; the same town every run, so runs compare.
@@ -75,6 +130,7 @@ public static class GameWindow
             host.Log.write($"Demo town on the map of {Jade.GlobalScript.r.currentEpisode.cityName}: {placed} of {o.town} buildings placed"
                            + (placed < o.town ? " (the free ground ran out)" : ""));
         }
+        StartupClock.mark("town");
         if (o.goods > 0) giveGoods(o.goods);
         if (o.panel != null) openPanel(o.panel);
         if (o.storyMessages)
@@ -100,27 +156,12 @@ public static class GameWindow
         bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.panel != null || o.months > 0 || o.storyMessages || o.ships || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
-        Quality.noCoarse = o.noCoarse;
-        int exit = 0;
-        var ctx = new RenderContext { assetsDir = o.assetsDir };
-        var layers = new SceneLayers(host.Log);
-        var ui = new UiRenderer(Path.Combine(o.assetsDir, "fonts"), host.Log, o.dataDir);
-        var pointer = new PointerInput();
-        try
-        {
-            layers.load(ctx);
-            exit = loop(o, host, display, capture, ctx, layers, ui, pointer, floor, floorMs);
-        }
-        finally
-        {
-            host.Log.write($"Interface text: {ui.fonts.codepointCount} characters, font atlas builds: {ui.fonts.rebuilds}, {ui.fonts.rasterMs:F0} ms rasterising");
-            host.Quit();
-            layers.Dispose();
-            ui.Dispose();
-            audio.Dispose();
-            Raylib.CloseWindow();
-        }
-        return exit;
+        TerrainLayer.paintRoadsAhead(Models.LogicCitySource.instance);
+        var views = new List<Models.BuildingView>(512);
+        Models.LogicCitySource.instance.buildings(views);
+        Models.ModelCatalog.bakeAhead(views, cameraOf(CameraScript.r).Position, Quality.farDistanceAt(display.qualityLevel), Quality.coarseDistanceAt(display.qualityLevel));
+        StartupClock.mark("city set up");
+        return new StartedCity(host, audio, display, capture);
     }
 
     /// <summary>The panels --panel opens, by the names it takes.</summary>
@@ -246,8 +287,9 @@ public static class GameWindow
     };
 
     static int loop(DesktopOptions o, GameHost host, RaylibDisplay display, FrameCapture capture, RenderContext ctx,
-        SceneLayers layers, UiRenderer ui, PointerInput pointer, FrameStats? floor, double floorMs)
+        SceneLayers layers, UiRenderer ui, PointerInput pointer)
     {
+        FrameStats? floor = null;
         double startMs = 0, cpuStart = 0;
         var times = new List<double>();
         var seenErrors = new HashSet<string>();
@@ -271,15 +313,19 @@ public static class GameWindow
                 pointer.update(model, dt);
                 KeyMap.update(dt);
                 host.Update(dt);
+                if (frame == 0) StartupClock.mark("f:update");
                 Modes.BattleStage.frame(dt);
                 UiRenderer.opaqueCover(model, ctx.interfaceCover);
                 ui.prepare(model);
+                if (frame == 0) StartupClock.mark("f:prepare");
                 hover.prepare(model, ui, pointer.hovered, Raylib.GetMousePosition(), dt);
                 drawScene(ctx, layers, dt);
+                if (frame == 0) StartupClock.mark("f:scene");
                 hover.drawOutline(model);
                 ui.hovered = pointer.hovered;
                 ui.pressed = pointer.pressed;
                 ui.draw(model);
+                if (frame == 0) StartupClock.mark("f:ui");
                 hover.drawLabels(model, ui);
                 FadeOverlay.draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 capture.writePending();
@@ -302,8 +348,13 @@ public static class GameWindow
             if (Jade.UIScript.r is { quitRequested: true }) return 0;
             if (frame == 1)
             {
-                startMs = BenchFloor.sinceStart() - floorMs;
+                startMs = StartupClock.sinceStart();
+                StartupClock.mark("first frame");
                 host.Log.write($"First frame {startMs:F0} ms after start");
+                host.Log.write("Start-up: " + StartupClock.describe());
+                // The floor is measured in the same window before the game's frames are, once the start-up
+                // (which it must not slow or hide) is over.
+                if (o.bench) floor = BenchFloor.measure();
             }
             if (o.benchLevels)
             {

@@ -21,6 +21,15 @@ public class SoundAndIconTests
         Assert.Equal(44 + s.Length * 2, ClipSynth.wav(s).Length);
     }
 
+    public static TheoryData<string> EveryClip() => new(ClipSynth.Known.Append("someClipNobodyMade"));
+
+    // Without an audio device only the lengths are asked for, and the music's is worked out without
+    // making it: it must be the length the made clip has, or the music would restart early or late.
+    [Theory]
+    [MemberData(nameof(EveryClip))]
+    public void AClipsLengthIsKnownWithoutMakingIt(string clip) =>
+        Assert.Equal(ClipSynth.make(clip).Length / (float)ClipSynth.Rate, ClipSynth.seconds(clip));
+
     [Fact]
     public void TheAudioLibraryReadsTheClipsBack()
     {

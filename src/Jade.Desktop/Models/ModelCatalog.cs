@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Jade.Desktop.Models.Shapes;
 using Raylib_cs;
@@ -80,7 +81,7 @@ public sealed class ModelCatalog : IDisposable
         uint t = look == Look.tinted ? ((uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8) : 0;
         var key = new ModelKey(type, variant, form, quarters & 3, look, t, detail);
         if (models.TryGetValue(key, out var model)) return model;
-        var (pos, col) = ModelBaker.bakeArrays(shape(type, variant, form, detail), quarters & 3, look, tint, lit: form != Form.flames);
+        var (pos, col) = takeAhead(key) ?? ModelBaker.bakeArrays(shape(type, variant, form, detail), quarters & 3, look, tint, lit: form != Form.flames);
         var mesh = indexed ? ModelBaker.uploadIndexed(pos, col) : ModelBaker.upload(pos, col);
         model = Raylib.LoadModelFromMesh(mesh);
         Render.VertexColourShader.apply(ref model);
@@ -100,6 +101,46 @@ public sealed class ModelCatalog : IDisposable
         var model = this.model(type, variant, form, quarters, look, tint, detail);
         var at = Render.RenderContext.toRender(x + width * 0.5f, y, z + depth * 0.5f);
         Raylib.DrawModel(model, at, 1f, Color.White);
+    }
+
+    /// <summary>Looks baked ahead of the first frame that draws them, on workers: its corners and colours, left to upload.</summary>
+    static readonly ConcurrentDictionary<ModelKey, Task<(float[] pos, byte[] col)>> ahead = new();
+
+    /// <summary>
+    /// Bakes the looks these buildings will be drawn with, seen from the eye (render frame) at the given
+    /// distances of the plainer and the coarse look, on workers; the first frame then only uploads them.
+    /// The views are read by the caller; the workers use only the looks' own recipes.
+    /// </summary>
+    public static void bakeAhead(IEnumerable<BuildingView> views, Vector3 eye, float farDistance, float coarseDistance)
+    {
+        var keys = new HashSet<ModelKey>();
+        foreach (var b in views)
+        {
+            var at = Render.RenderContext.toRender(b.x + b.width * 0.5f, b.y, b.z + b.depth * 0.5f);
+            float d2 = Vector3.DistanceSquared(at, eye);
+            var detail = d2 > coarseDistance * coarseDistance ? Detail.coarse : d2 > farDistance * farDistance ? Detail.far : Detail.full;
+            var look = b.onFire && b.form == Form.built ? Look.burning : b.look;
+            uint t = look == Look.tinted ? ((uint)b.tint.R << 24 | (uint)b.tint.G << 16 | (uint)b.tint.B << 8) : 0;
+            keys.Add(new ModelKey(b.type, variantOf(b.type, b.variant), b.form, b.rotation & 3, look, t, detail));
+        }
+        // One worker per shape, then every turn and look of it.
+        foreach (var group in keys.GroupBy(k => new ShapeKey(k.type, k.variant, k.form, k.detail)))
+        {
+            var s = group.Key;
+            var tris = Task.Run(() => new ModelCatalog().shape(s.type, s.variant, s.form, s.detail));
+            foreach (var k in group)
+            {
+                var tint = new Color((byte)(k.tint >> 24), (byte)(k.tint >> 16), (byte)(k.tint >> 8), (byte)255);
+                ahead[k] = tris.ContinueWith(r => ModelBaker.bakeArrays(r.Result, k.quarters, k.look, tint, lit: k.form != Form.flames), TaskScheduler.Default);
+            }
+        }
+    }
+
+    static (float[] pos, byte[] col)? takeAhead(ModelKey key)
+    {
+        if (ahead.IsEmpty || !ahead.TryRemove(key, out var baked)) return null;
+        try { return baked.Result; }
+        catch (AggregateException) { return null; }
     }
 
     Model? puff;

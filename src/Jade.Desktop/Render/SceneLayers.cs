@@ -31,11 +31,12 @@ public sealed class SceneLayers : IDisposable
     {
         foreach (var l in layers.ToList())
         {
-            try { l.load(ctx); }
+            try { l.load(ctx); StartupClock.mark("load " + l.GetType().Name); }
             catch (Exception e) { drop(l, "load", e); }
         }
     }
 
+    bool drawn;
     public void draw(RenderContext ctx)
     {
         bool cityHidden = Models.Battle.BattleSource.hidesCity;
@@ -43,9 +44,10 @@ public sealed class SceneLayers : IDisposable
         {
             var l = layers[i];
             if (cityHidden && l.partOfCity) continue;
-            try { l.draw3D(ctx); }
+            try { l.draw3D(ctx); if (!drawn) StartupClock.mark("draw " + l.GetType().Name); }
             catch (Exception e) { drop(l, "draw", e); i--; }
         }
+        drawn = true;
     }
 
     void drop(ISceneLayer l, string what, Exception e)

@@ -16,11 +16,13 @@ public sealed class IconTextures : IDisposable
         var sprite = new byte[12][];
         var pics = new byte[IconArt.Named.Length][];
         const int bytes = Size * Size * 4;
+        // Painted (or read) and shrunk to every smaller size on workers; only the upload is left for this thread.
         Parallel.For(0, 12 + pics.Length, i =>
         {
-            if (i < 12) sprite[i] = cache.get("sprite " + i, bytes, () => IconArt.paint(i, Size).rgba());
-            else pics[i - 12] = cache.get("icon " + IconArt.Named[i - 12], bytes, () => IconArt.paint(IconArt.Named[i - 12], Size).rgba());
+            if (i < 12) sprite[i] = Render.Textures.mipChain(cache.get("sprite " + i, bytes, () => IconArt.paint(i, Size).rgba()), Size, Size);
+            else pics[i - 12] = Render.Textures.mipChain(cache.get("icon " + IconArt.Named[i - 12], bytes, () => IconArt.paint(IconArt.Named[i - 12], Size).rgba()), Size, Size);
         });
+        StartupClock.mark("icons:paint");
         for (int i = 0; i < 12; i++) sprites[i] = upload(sprite[i]);
         for (int i = 0; i < pics.Length; i++) named[IconArt.Named[i]] = upload(pics[i]);
     }
@@ -29,7 +31,7 @@ public sealed class IconTextures : IDisposable
 
     public Texture2D? picture(string name) => named.TryGetValue(name, out var t) ? t : null;
 
-    static Texture2D upload(byte[] rgba) => Render.Textures.upload(rgba, Size, Size, TextureFilter.Trilinear, mipmaps: true);
+    static Texture2D upload(byte[] chain) => Render.Textures.uploadChain(chain, Size, Size, TextureFilter.Trilinear);
 
     public void Dispose()
     {

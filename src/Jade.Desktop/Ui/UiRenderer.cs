@@ -30,9 +30,13 @@ public sealed class UiRenderer : IDisposable
     public UiRenderer(string fontsDir, GameLog? log, string? cacheDir = null)
     {
         fonts = new FontAtlas(fontsDir, log);
+        StartupClock.mark("ui:fonts");
         var cache = new PictureCache(cacheDir, log);
+        StartupClock.mark("ui:cache");
         icons = new IconTextures(cache);
+        StartupClock.mark("ui:icons");
         cache.save();
+        StartupClock.mark("ui:save");
         worldPictures = new Render.WorldMapPictures(log, cache);
         scenePictures = new Render.ScenePictures(log);
     }
