@@ -66,3 +66,16 @@ internal sealed class EarlyLog(Action<string> before)
 
     public void handOver(GameLog log) => target = log;
 }
+
+/// <summary>Tells the start-up worker whether the window opened (its held files are then written) or not (they are dropped).</summary>
+internal sealed class WindowGate
+{
+    readonly TaskCompletionSource<bool> answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public void opened() => answer.TrySetResult(true);
+
+    public void failed() => answer.TrySetResult(false);
+
+    /// <summary>Waits for the window's answer: true when it opened.</summary>
+    public bool waitOpen() => answer.Task.Result;
+}

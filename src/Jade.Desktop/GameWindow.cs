@@ -34,7 +34,8 @@ public static class GameWindow
         // window takes the game over only once all of it is ready, and from then on the logic runs on the
         // window's thread alone.
         Quality.noCoarse = o.noCoarse;
-        var start = CityStart.begin(() => startCity(o, logFile));
+        var gate = new WindowGate();
+        var start = CityStart.begin(() => startCity(o, logFile, gate));
         // What the window writes to the log before it has the game goes to the game's log once it does.
         var early = new EarlyLog(line =>
         {
@@ -46,6 +47,7 @@ public static class GameWindow
 
         if (!openWindow(o, "玉府 Jade Prefecture", logFile.write))
         {
+            gate.failed();
             start.abandon(c =>
             {
                 c.host.Dispose();
@@ -53,6 +55,7 @@ public static class GameWindow
             });
             return 1;
         }
+        gate.opened();
         StartupClock.mark("window");
 
         int exit = 0;
@@ -90,7 +93,20 @@ public static class GameWindow
     /// Starts the game and sets its city up as the flags ask (campaign, demo town, developer aids). Runs
     /// on the start-up worker: it touches no window and nothing the window holds.
     /// </summary>
-    static StartedCity startCity(DesktopOptions o, LogFile logFile)
+    static StartedCity startCity(DesktopOptions o, LogFile logFile, WindowGate gate)
+    {
+        // Until the window is known to open, the city's files are held: a start without a display leaves none.
+        HeldFileStore? held = null;
+        try { return setUpCity(o, logFile, inner => held = new HeldFileStore(inner)); }
+        finally
+        {
+            if (gate.waitOpen()) held?.release();
+            else held?.discard();
+            StartupClock.mark("files written");
+        }
+    }
+
+    static StartedCity setUpCity(DesktopOptions o, LogFile logFile, Func<IFileStore, IFileStore> files)
     {
         Action<string> logLine = Console.WriteLine;
         var audio = new RaylibAudio();
@@ -110,6 +126,7 @@ public static class GameWindow
             display = display,
             capture = capture,
             logSinks = { Console.WriteLine, logFile.write },
+            files = files,
         });
         logLine = host.Log.write;
         StartupClock.mark("logic");
