@@ -15,6 +15,7 @@ public sealed class HoverLayer
     public const float TooltipDelay = 0.45f;
 
     UiElement? restingOn;
+    int restingPart;
     float rested;
     string? tip, buildingText;
     Vector2 mouse;
@@ -28,9 +29,10 @@ public sealed class HoverLayer
     public void prepare(UiModel ui, UiRenderer r, UiElement? hovered, Vector2 m, float dt)
     {
         mouse = m;
-        if (hovered != restingOn) { restingOn = hovered; rested = 0; }
+        int part = hovered != null ? Hints.part(ui, hovered, m.X, m.Y, r.fonts) : 0;
+        if (hovered != restingOn || part != restingPart) { restingOn = hovered; restingPart = part; rested = 0; }
         else rested += dt;
-        tip = hovered != null && rested >= TooltipDelay ? Hints.tooltip(ui, hovered, m.X, m.Y) : null;
+        tip = hovered != null && rested >= TooltipDelay ? Hints.tooltip(ui, hovered, m.X, m.Y, r.fonts) : null;
         underPointer = null;
         buildingText = null;
         // Nothing of this belongs in a photo, nor over a battle.
@@ -42,8 +44,9 @@ public sealed class HoverLayer
             underPointer = Hints.buildingAt(g);
             if (underPointer != null) buildingText = Hints.nameAndState(underPointer);
         }
-        if (tip != null) r.fonts.need(tip);
-        if (buildingText != null) r.fonts.need(buildingText);
+        // The fonts are asked for the texts as they will be read, in the player's language.
+        if (tip != null) r.fonts.need(Language.show(tip));
+        if (buildingText != null) r.fonts.need(Language.show(buildingText));
     }
 
     /// <summary>Over the city and under the interface: the outline of the building under the pointer.</summary>
@@ -76,6 +79,8 @@ public sealed class HoverLayer
     static void box(UiModel ui, UiRenderer r, string text, Vector2 at, float size, Rgba fill)
     {
         float s = ui.scale;
+        // Sized for the text as it reads in the player's language.
+        text = Language.show(text);
         var lines = RichText.plain(text).Split('\n');
         float w = 0;
         foreach (var l in lines) w = MathF.Max(w, l.Sum(ch => ch > 0x2E80 ? size : size * 0.56f));

@@ -18,6 +18,16 @@ public sealed class TextLayout
     public readonly List<PlacedGlyph> glyphs = new();
     public float width, height;
     public int lineCount;
+    /// <summary>The top of each line from the box's top, and after them the bottom of the last.</summary>
+    public readonly List<float> lineTops = new();
+
+    /// <summary>The line a point lies on (y from the box's top), or -1 above or below the text.</summary>
+    public int lineAt(float y)
+    {
+        for (int i = 0; i + 1 < lineTops.Count; i++)
+            if (y >= lineTops[i] && y < lineTops[i + 1]) return i;
+        return -1;
+    }
 }
 
 /// <summary>
@@ -68,6 +78,7 @@ public static class TextLayouter
         float y = middle ? MathF.Round((boxH - total) / 2f) : 0f;
         for (int i = 0; i < lines.Count; i++)
         {
+            result.lineTops.Add(y);
             var line = lines[i];
             int end = line.Count;
             while (end > 0 && (line[end - 1].isSpaceChar || line[end - 1].kind == Kind.Break)) end--;
@@ -92,6 +103,7 @@ public static class TextLayouter
             }
             y += lineHeights[i];
         }
+        result.lineTops.Add(y);
         return result;
     }
 

@@ -16,19 +16,24 @@ public sealed partial class GlobalScript
 
     static ConstructionScript cs => ConstructionScript.r;
 
+    /// <summary>The episode panel's title, story and goal list for an episode of a campaign.</summary>
+    public void showEpisodeTexts(Campaign c, Episode e)
+    {
+        var colors = StandardColors.r;
+        episodeTitleText = c.campDesc == "campaign"
+            ? c.campName + ",  episode  " + (e.index + 1) + colors.mediumGreyTxt + "\n<size=58>" + e.epName
+            : c.campName + colors.mediumGreyTxt + "\n<size=58>" + e.epName;
+        storyText = e.descText;
+        goalListText = string.Concat(e.goals.Select(g => g.desc + "\n"));
+    }
+
     /// <summary>Sets the current episode up: its city, goods, world, great project rules and goals.</summary>
     public void applyEpisode(bool fromLoad)
     {
         var c = currentCampaign;
         var e = currentEpisode;
         string n = sceneryCityName();
-        var colors = StandardColors.r;
-
-        episodeTitleText = c.campDesc == "campaign"
-            ? c.campName + ",  episode  " + (e.index + 1) + colors.mediumGreyTxt + "\n<size=58>" + e.epName
-            : c.campName + colors.mediumGreyTxt + "\n<size=58>" + e.epName;
-        storyText = e.descText;
-        goalListText = string.Concat(e.goals.Select(g => g.desc + "\n"));
+        showEpisodeTexts(c, e);
 
         var world = WorldScript.r;
         if (e.newCity || fromLoad)

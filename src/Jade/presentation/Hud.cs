@@ -53,7 +53,8 @@ public static class Hud
         var shots = new UiElement("screenshotCanvas").at(Anchor.Stretch, 0, 0, 0, 0);
         button(shots, "takeScreenshot", "拍摄", 34, Anchor.BottomRight, 16, 104, 170, 72);
         button(shots, "returnFromScreenshot", "返回", 34, Anchor.BottomRight, 16, 16, 170, 72);
-        var photoNotice = label("photoNotice", "", Anchor.Bottom, 0, 40, 1100, 64, 30, TextAlign.Center);
+        // Two lines: what happened, and the file it went to.
+        var photoNotice = label("photoNotice", "", Anchor.Bottom, 0, 40, 1100, 100, 30, TextAlign.Center);
         photoNotice.background = new Rgba(250, 244, 230, 235);
         photoNotice.border = Edge;
         photoNotice.visible = false;

@@ -2,8 +2,195 @@ namespace Jade;
 
 public static partial class Language
 {
+    /// <summary>
+    /// Names the messages carry: the world's cities, their peoples as the messages call them, and the goods
+    /// by the logic's own words ("food", "weapon").
+    /// </summary>
+    static readonly Dictionary<string, (string zh, string en)> MessageNames = new()
+    {
+        ["洛阳"] = ("洛阳", "Luoyang"),
+        ["Kokegota"] = ("科克哥塔", "Kokegota"),
+        ["Nomad camp"] = ("游牧营地", "Nomad camp"),
+        ["Dengzhou"] = ("登州", "Dengzhou"),
+        ["Hanseong"] = ("汉城", "Hanseong"),
+        ["Zhengding"] = ("正定", "Zhengding"),
+        ["Anxi"] = ("安西", "Anxi"),
+        ["Fuqi"] = ("伏乞", "Fuqi"),
+        ["Wuhan"] = ("武汉", "Wuhan"),
+        ["Sabi"] = ("泗沘", "Sabi"),
+        ["Xuzhou"] = ("徐州", "Xuzhou"),
+        ["Changsha"] = ("长沙", "Changsha"),
+        ["Srivijaya"] = ("室利佛逝", "Srivijaya"),
+        // The peoples of the cities.
+        ["xiangyangan"] = ("襄阳人", "Xiangyangese"),
+        ["chang'aner"] = ("长安人", "Chang'anese"),
+        ["jinanese"] = ("济南人", "Jinanese"),
+        ["kaifenger"] = ("开封人", "Kaifengese"),
+        ["yanmenian"] = ("雁门人", "Yanmenese"),
+        ["beijinger"] = ("北京人", "Beijingese"),
+        ["luoyangan"] = ("洛阳人", "Luoyangese"),
+        ["luoyanger"] = ("洛阳人", "Luoyangese"),
+        ["kokegotan"] = ("科克哥塔人", "Kokegotans"),
+        ["mongol"] = ("蒙古人", "Mongols"),
+        ["dengzhouan"] = ("登州人", "Dengzhouese"),
+        ["Hanseongan"] = ("汉城人", "Hanseongese"),
+        ["tianjiner"] = ("天津人", "Tianjinese"),
+        ["zhengdingan"] = ("正定人", "Zhengdingese"),
+        ["chengduan"] = ("成都人", "Chengduese"),
+        ["anxian"] = ("安西人", "Anxians"),
+        ["liangzhouer"] = ("凉州人", "Liangzhouese"),
+        ["fuqian"] = ("伏乞人", "Fuqians"),
+        ["hangzhouan"] = ("杭州人", "Hangzhouese"),
+        ["wuhanese"] = ("武汉人", "Wuhanese"),
+        ["sabian"] = ("泗沘人", "Sabians"),
+        ["ningboan"] = ("宁波人", "Ningboese"),
+        ["xuzhouan"] = ("徐州人", "Xuzhouese"),
+        ["quanzhouan"] = ("泉州人", "Quanzhouese"),
+        ["nanjinger"] = ("南京人", "Nanjingese"),
+        ["guangzhouan"] = ("广州人", "Guangzhouese"),
+        ["changshan"] = ("长沙人", "Changshans"),
+        ["srivijayan"] = ("室利佛逝人", "Srivijayans"),
+        // The goods as the logic names them, read inside a sentence.
+        ["food"] = ("食物", "food"), ["tea"] = ("茶叶", "tea"), ["silk"] = ("丝绸", "silk"), ["wood"] = ("木材", "wood"),
+        ["stone"] = ("石材", "stone"), ["iron"] = ("钢铁", "iron"), ["sculpture"] = ("雕像", "sculptures"), ["weapon"] = ("武器", "weapons"),
+        ["nothing"] = ("什么也没有", "nothing"), ["gold"] = ("黄金", "gold"),
+    };
+
     /// <summary>The bodies of the game's messages and info boxes: the city, city hall, trade, fire, the world, war and battles.</summary>
     static readonly Dictionary<string, (string zh, string en)> MessageTexts = new()
     {
+        // The world: titles of the cities' messages.
+        ["<b>{0} accepts our request</b><size=34>"] = ("<b>{0}接受了我们的请求</b><size=34>", "<b>{0} accepts our request</b><size=34>"),
+        ["<b>{0} refuses our request</b><size=34>"] = ("<b>{0}拒绝了我们的请求</b><size=34>", "<b>{0} refuses our request</b><size=34>"),
+        ["<b>{0} acknowledges our tribute</b><size=34>"] = ("<b>{0}收到了我们的贡品</b><size=34>", "<b>{0} acknowledges our tribute</b><size=34>"),
+        ["<b>{0} conquered!</b><size=34>"] = ("<b>征服了{0}！</b><size=34>", "<b>{0} conquered!</b><size=34>"),
+        ["<b>{0} destroyed!</b><size=34>"] = ("<b>{0}被摧毁了！</b><size=34>", "<b>{0} destroyed!</b><size=34>"),
+        ["<b>{0} revolts!</b><size=34>"] = ("<b>{0}造反了！</b><size=34>", "<b>{0} revolts!</b><size=34>"),
+        ["<b>{0} 准备入侵我们！</b><size=34>"] = ("<b>{0}准备入侵我们！</b><size=34>", "<b>{0} is preparing to invade us!</b><size=34>"),
+        ["<b>{0}对我们的评价更高</b><size=34>"] = ("<b>{0}对我们的评价更高</b><size=34>", "<b>{0} thinks better of us</b><size=34>"),
+        ["<b>{0}很感谢我们的礼物</b><size=34>"] = ("<b>{0}很感谢我们的礼物</b><size=34>", "<b>{0} is grateful for our gift</b><size=34>"),
+        ["<b>{0}更信任我们了</b><size=34>"] = ("<b>{0}更信任我们了</b><size=34>", "<b>{0} trusts us more</b><size=34>"),
+        ["<b>{0}试图把你赶下台！</b><size=34>"] = ("<b>{0}试图把你赶下台！</b><size=34>", "<b>{0} means to overthrow you!</b><size=34>"),
+        ["<b>获胜的士兵已凯旋！</b><size=34>"] = ("<b>获胜的士兵已凯旋！</b><size=34>", "<b>Our victorious soldiers are home!</b><size=34>"),
+        ["<b>战败的士兵回来了！</b><size=34>"] = ("<b>战败的士兵回来了！</b><size=34>", "<b>Our beaten soldiers are back!</b><size=34>"),
+        // The world: the cities' messages.
+        [" {0}的统治者和商人终于明白与我们伟大的城市进行贸易是大有好处的！如果给他们分配1个贸易站，贸易就可以开始了。"] = (
+            " {0}的统治者和商人终于明白与我们伟大的城市进行贸易是大有好处的！如果给他们分配1个贸易站，贸易就可以开始了。",
+            " The rulers and merchants of {0} have at last understood that trading with our great city pays well! Assign them a trade station and trade can begin."),
+        ["A message from {0}已收到我们的敬意。"] = ("{0}来信：已收到我们的敬意。", "A message from {0}: our tribute has been received."),
+        ["Due to perceived mistreatment {0}已经起来反抗帝国了！除非我们设法将他们的评价提高到3或军事镇压叛乱，否则他们将继续游离于帝国的控制之外。"] = (
+            "{0}自认受到了亏待，已经起来反抗帝国了！除非我们设法将他们的评价提高到3或军事镇压叛乱，否则他们将继续游离于帝国的控制之外。",
+            "Feeling mistreated, {0} has risen against the empire! Unless we raise their opinion to 3 or put the rebellion down by force, they will stay outside the empire's control."),
+        ["Rumour has it that a group of {0}准备袭击我们的城市！我们应该加强防御，因为敌人可能会进入{n} 月！"] = (
+            "有传言说一群{0}准备袭击我们的城市！我们应该加强防御，因为敌人可能在{n}个月后到来！",
+            "Rumour has it that a band of {0} is preparing to raid our city! We should strengthen our defences, as the enemy may arrive in {n} months!"),
+        ["Somehow the rebel scum in {0} 设法击败了我们的军队。看起来那里的起义将会持续很长一段时间。"] = (
+            "{0}的叛乱败类不知怎么竟击败了我们的军队。看起来那里的起义将会持续很长一段时间。",
+            "Somehow the rebel scum in {0} beat our army. It looks as if the uprising there will go on for a long time."),
+        ["The army from {0}将在一个月内到达！他们想袭击我们美丽的城市！"] = (
+            "{0}的军队将在一个月内到达！他们想袭击我们美丽的城市！",
+            "The army from {0} will arrive within a month! They mean to raid our beautiful city!"),
+        ["The {0} 军队将在一个月内到达！他们想要征服我们心爱的城市！"] = (
+            "{0}的军队将在一个月内到达！他们想要征服我们心爱的城市！",
+            "The army of the {0} will arrive within a month! They want to conquer our beloved city!"),
+        ["The {0} 军队将在一个月内到达！他们的目的就是要把你赶下台！"] = (
+            "{0}的军队将在一个月内到达！他们的目的就是要把你赶下台！",
+            "The army of the {0} will arrive within a month! They mean to overthrow you!"),
+        ["The army from {0}征服了我们的城市！我们现在必须每年向他们进贡{n} {1} <sprite={n}> Oh the shame!"] = (
+            "{0}的军队征服了我们的城市！我们现在必须每年向他们进贡{n} {1} <sprite={n}> 真是奇耻大辱！",
+            "The army from {0} has conquered our city! Now we must send them {n} {1} <sprite={n}> in tribute every year. Oh the shame!"),
+        ["The army from {0}洗劫了我们的城市，偷走了{n}黄金和{n} {1}从我们这！我们必须尽力从这次严重的挫折中恢复过来！"] = (
+            "{0}的军队洗劫了我们的城市，从我们这里偷走了{n}黄金和{n} {1}！我们必须尽力从这次严重的挫折中恢复过来！",
+            "The army from {0} has sacked our city and stolen {n} gold and {n} {1} from us! We must do our best to recover from this grave setback!"),
+        ["The pathetic uprising in {0}多亏了我们强大的军队，一切都结束了！我们可以期望他们顺服皇权。"] = (
+            "{0}那可悲的起义结束了，多亏了我们强大的军队！我们可以期望他们顺服皇权。",
+            "The pathetic uprising in {0} is over, thanks to our mighty army! We can expect them to bow to imperial authority."),
+        ["The ruler of {0}明智地答应了我们的要求。但是我们不能接受他们的货物，因为我们的仓库已经满了！"] = (
+            "{0}的统治者明智地答应了我们的要求。但是我们不能接受他们的货物，因为我们的仓库已经满了！",
+            "The ruler of {0} wisely granted our request. But we could not take their goods, as our storehouses are full!"),
+        ["The ruler of {0}明智地遵照我们的要求，发送出{n} {1}给我们。然而，这一要求自然降低了他们对我们的评价。"] = (
+            "{0}的统治者明智地遵照我们的要求，给我们送来了{n} {1}。然而，这一要求自然降低了他们对我们的评价。",
+            "The ruler of {0} wisely did as we asked and sent us {n} {1}. The demand, of course, lowered their opinion of us."),
+        ["The ruler of {0}明智地遵照我们的要求，发送出{n}黄金给我们。然而这一要求降低了他们对我们的评价。"] = (
+            "{0}的统治者明智地遵照我们的要求，给我们送来了{n}黄金。然而这一要求降低了他们对我们的评价。",
+            "The ruler of {0} wisely did as we asked and sent us {n} gold. The demand, however, lowered their opinion of us."),
+        ["The {0}似乎不再有兴趣与我们进行贸易了。他们的商人将不再访问我们的城市。"] = (
+            "{0}似乎不再有兴趣与我们进行贸易了。他们的商人将不再访问我们的城市。",
+            "The {0} seem no longer interested in trading with us. Their merchants will not visit our city any more."),
+        ["The {0}拒绝了我们谦卑的请求，且称这是一种侮辱。这自然降低了他们对我们的评价。他们的愚蠢是无穷无尽的！"] = (
+            "{0}拒绝了我们谦卑的请求，且称这是一种侮辱。这自然降低了他们对我们的评价。他们的愚蠢是无穷无尽的！",
+            "The {0} refused our humble request and called it an insult. Naturally this lowered their opinion of us. Their folly knows no bounds!"),
+        ["Tired of your insubordinate behaviour {0}将发动入侵把你赶下台，它的军队将会到达{n}个月！如果我们输了，就意味着你统治的终结！"] = (
+            "{0}受够了你的桀骜不驯，将发动入侵把你赶下台，它的军队将在{n}个月后到达！如果我们输了，就意味着你统治的终结！",
+            "Tired of your insubordinate behaviour, {0} will invade to overthrow you; its army will arrive in {n} months! If we lose, it means the end of your rule!"),
+        ["We've gotten knowledge of a place called ''{0}''. It would be wise for us to learn more about this place, as it might benefit us in the future."] = (
+            "我们得知了一个叫“{0}”的地方。多了解这个地方是明智的，将来它也许会对我们有好处。",
+            "We've gotten knowledge of a place called ''{0}''. It would be wise for us to learn more about this place, as it might benefit us in the future."),
+        ["作为礼物的{0}在我们赠送给{1}后，他们非常高兴，提高了对我们的评价！"] = (
+            "作为礼物的{0}在我们赠送给{1}后，他们非常高兴，提高了对我们的评价！",
+            "The {0} we gave {1} as a gift delighted them, and they think better of us now!"),
+        ["城市关系在我们与{0}已提高，因为我们满足了他们的要求。我们的慷慨令人印象深刻！"] = (
+            "我们与{0}的城市关系已提高，因为我们满足了他们的要求。我们的慷慨令人印象深刻！",
+            "Relations between us and {0} have improved, as we met their request. Our generosity impresses!"),
+        ["我们光荣的军队回来了。损失人员{n}在这场伟大的战役中，{n} / {n} 士兵已返回。"] = (
+            "我们光荣的军队回来了。在这场伟大的战役中损失人员{n}，{n} / {n} 士兵已返回。",
+            "Our glorious army is back. It lost {n} men in this great battle; {n} / {n} soldiers have returned."),
+        ["我们卑微的军队回来了。损失人员{n}在这场悲壮的战役中，{n} / {n} 士兵已返回。"] = (
+            "我们卑微的军队回来了。在这场悲壮的战役中损失人员{n}，{n} / {n} 士兵已返回。",
+            "Our humbled army is back. It lost {n} men in this tragic battle; {n} / {n} soldiers have returned."),
+        ["我们将被打败被羞辱的野蛮人老领主释放回他们的土地上。因此作为交换他们被迫将我们释放回帝国！我们再次成为了文明人。"] = (
+            "我们将被打败被羞辱的野蛮人老领主释放回他们的土地上。因此作为交换他们被迫将我们释放回帝国！我们再次成为了文明人。",
+            "We let our old barbarian overlords, beaten and humbled, go back to their lands. In exchange they had to release us back to the empire! We are civilised once more."),
+        ["我们收到消息说 {0}计划占领我们的城市，让我们成为他们的附属国！我们必须准备好防御在{n} 月！"] = (
+            "我们收到消息说{0}计划占领我们的城市，让我们成为他们的附属国！我们必须在{n}个月内准备好防御！",
+            "We have word that {0} plans to take our city and make us their vassal! We must be ready to defend ourselves in {n} months!"),
+        ["我们最近进贡给{0}似乎给他们留下了我们忠诚臣民的印象，因此他们对我们的评价提高了。"] = (
+            "我们最近给{0}的贡品似乎让他们觉得我们是忠诚的臣民，因此他们对我们的评价提高了。",
+            "Our recent tribute to {0} seems to have shown them we are loyal subjects, so their opinion of us has risen."),
+        ["我们没有发送{n} {0} that {1}这是他们对我们提出的请求，因此他们对我们的评价降低了。"] = (
+            "我们没有发送{1}向我们请求的{n} {0}，因此他们对我们的评价降低了。",
+            "We did not send the {n} {0} that {1} asked of us, so their opinion of us has dropped."),
+        ["我们没有送贡品给{n} {0} that {1}这是他们对我们的期望。因此，他们对我们的评价大幅降低了。"] = (
+            "我们没有送出{1}期望的{n} {0}贡品。因此，他们对我们的评价大幅降低了。",
+            "We did not send the tribute of {n} {0} that {1} expected of us. Their opinion of us has dropped sharply."),
+        ["我们的军队打败了袭击者，摧毁了他们的营地。中国又一次安全了！"] = (
+            "我们的军队打败了袭击者，摧毁了他们的营地。中国又一次安全了！",
+            "Our army beat the raiders and destroyed their camp. China is safe once more!"),
+        ["我们的城市幸免于难！敌军被击退了，宝贵的资源一点也没少！"] = (
+            "我们的城市幸免于难！敌军被击退了，宝贵的资源一点也没少！",
+            "Our city was spared! The enemy was driven off, and not a scrap of our precious goods was lost!"),
+        ["我们胜利的军队带来了他们{n} gold which was taken by force from {0}."] = (
+            "我们胜利的军队带回了从{0}强行夺来的{n}黄金。",
+            "Our victorious army brought back {n} gold, taken by force from {0}."),
+        ["我们胜利的军队带来了他们{n} {0} and {n} gold which was taken by force from {1}."] = (
+            "我们胜利的军队带回了从{1}强行夺来的{n} {0}和{n}黄金。",
+            "Our victorious army brought back {n} {0} and {n} gold, taken by force from {1}."),
+        ["我们胜利的军队带来了他们{n} {0}, {n} {1}, and {n} gold which was taken by force from {2}."] = (
+            "我们胜利的军队带回了从{2}强行夺来的{n} {0}、{n} {1}和{n}黄金。",
+            "Our victorious army brought back {n} {0}, {n} {1} and {n} gold, taken by force from {2}."),
+        ["我们胜利的军队设法征服了{0}对于皇上，这一切都要感谢你出色的领导！{0}现在是帝国（世界的中心）的一部分了！"] = (
+            "我们胜利的军队征服了{0}！皇上认为，这一切都要感谢你出色的领导！{0}现在是帝国（世界的中心）的一部分了！",
+            "Our victorious army has conquered {0}! The emperor thanks your splendid leadership for it all! {0} is now part of the empire, the centre of the world!"),
+        ["敌军被击退，因而停滞在{0}'s ambition for more land to call its own."] = (
+            "敌军被击退了，{0}想要更多土地的野心就此落空。",
+            "The enemy was driven back, and so was {0}'s ambition for more land to call its own."),
+        ["由于我们娴熟的外交技巧，{0}认识到了自己的错误，放弃了徒劳的反抗，再次效忠于帝国。"] = (
+            "由于我们娴熟的外交技巧，{0}认识到了自己的错误，放弃了徒劳的反抗，再次效忠于帝国。",
+            "Thanks to our skilful diplomacy, {0} has seen its error, given up its futile revolt and is loyal to the empire once more."),
+        ["这座城市的一户人家着火了！熊熊大火现在可能会蔓延到附近的其他建筑物，除非它们有消防站的保护。"] = (
+            "这座城市的一户人家着火了！熊熊大火现在可能会蔓延到附近的其他建筑物，除非它们有消防站的保护。",
+            "A home in the city has caught fire! The blaze may now spread to the buildings nearby unless a fire station protects them."),
+        // The effect lines under the messages.
+        ["<b>+{n} {0} <sprite={n}>"] = ("<b>+{n} {0} <sprite={n}>", "<b>+{n} {0} <sprite={n}>"),
+        ["<b>+{n} 威信 <sprite=10>"] = ("<b>+{n} 威信 <sprite=10>", "<b>+{n} authority <sprite=10>"),
+        ["<b>-{n} 威信 <sprite=10>"] = ("<b>-{n} 威信 <sprite=10>", "<b>-{n} authority <sprite=10>"),
+        ["<b>+{n}黄金<sprite=8>"] = ("<b>+{n}黄金<sprite=8>", "<b>+{n} gold<sprite=8>"),
+        ["<b>+{n} 评价 - {0}"] = ("<b>+{n} 评价 - {0}", "<b>+{n} opinion - {0}"),
+        ["<b>-{n} 评价 - {0}"] = ("<b>-{n} 评价 - {0}", "<b>-{n} opinion - {0}"),
+        ["<b>{0} 评价提高了 {n}"] = ("<b>{0}的评价提高了 {n}", "<b>{0} opinion up by {n}"),
+        ["<b>{0} 评价降低了 {n}"] = ("<b>{0}的评价降低了 {n}", "<b>{0} opinion down by {n}"),
+        ["<b>不能再交易了 - {0}"] = ("<b>不能再交易了 - {0}", "<b>No more trade - {0}"),
+        ["<b>新增了贸易对象 {0}"] = ("<b>新增了贸易对象 {0}", "<b>New trade partner {0}"),
+        ["<b>No change, already at lowest possible opinion (-10)"] = ("<b>没有变化，评价已是最低 (-10)", "<b>No change, already at lowest possible opinion (-10)"),
     };
 }

@@ -84,6 +84,138 @@ public class LanguageTests
         // Every refusal a placement can give, and every whole text an info box is given in the code.
         for (int z = 0; z <= 5; z++) seen.Add("Needs " + ConstructionScript.groundName(z));
         seen.UnionWith(infoBoxTexts());
+        // Every message and info box the game composes in the scenes the walk plays.
+        seen.UnionWith(MessageWalk.heard());
+        return seen;
+    }
+
+    /// <summary>
+    /// The stories' texts, gathered from the game's own data through the panels that show them: every
+    /// campaign's and sandbox's every episode in the episode panel as it starts, as the player opens it and
+    /// once the campaign is completed, the campaign and sandbox selections, the world map of each campaign,
+    /// every challenge, every great project's completion, and every tutorial step.
+    /// </summary>
+    public static SortedSet<string> storyTexts()
+    {
+        var seen = new SortedSet<string>(StringComparer.Ordinal);
+        using var t = new Town(20);
+        var ui = t.host.Ui;
+        var g = GlobalScript.r;
+        var world = WorldScript.r;
+        var prefs = Platform.r.prefs;
+        foreach (var key in CampaignMaker.keys)
+        {
+            var c = CampaignMaker.r.make(key)!;
+            g.currentCampaign = c;
+            world.setWorldMap(c.episodes[0].worldMap);
+            world.createCities(c.cities);
+            foreach (var e in c.episodes)
+            {
+                g.currentEpisode = e;
+                g.showEpisodeTexts(c, e);
+                g.checkgoals();
+                g.openEpisodePanel("start");
+                seen.UnionWith(texts(ui));
+                g.openEpisodePanel("player");
+                seen.UnionWith(texts(ui));
+                g.closeEpisodePanel();
+                // The goal lines with the city's buildings standing and the cities won: the marks, each
+                // level of the city hall, the status and the button onwards.
+                var built = cs.nrOfBldsCompl;
+                Array.Fill(built, (short)99);
+                int level = e.index % 3 + 1;
+                built[BldType.CityHall2] = (short)(level >= 2 ? 1 : 0);
+                built[BldType.CityHall3] = (short)(level >= 3 ? 1 : 0);
+                foreach (var goal in e.goals)
+                    if (goal.type == GoalType.openTrade) c.cities[goal.target].canTrade = true;
+                    else if (goal.type == GoalType.makeCityImperial) c.cities[goal.target].type = 1;
+                g.checkgoals();
+                g.openEpisodePanel("player");
+                seen.UnionWith(texts(ui));
+                g.closeEpisodePanel();
+                Array.Clear(built);
+                g.epDone = false;
+            }
+            // The world map: every city's name and panel.
+            world.worldOpen = true;
+            foreach (var city in c.cities)
+            {
+                city.visable = true;
+                // A request under way and an envoy on the road, as the panel shows them.
+                if (city.type != 0)
+                {
+                    (city.requestType, city.requestAmount, city.requestDeadline) = ("gold", 12, TimeScript.r.totalMonths + 5);
+                    city.lastInterraction = TimeScript.r.totalMonths;
+                }
+                world.openCityPanel(city.index);
+                WorldScreen.sync(ui);
+                seen.UnionWith(texts(ui));
+            }
+            world.worldOpen = false;
+            WorldScreen.sync(ui);
+            // A sandbox played in free mode says so where the goals stand.
+            if (c.campDesc == "sandbox")
+            {
+                g.freeMode = true;
+                g.openEpisodePanel("player");
+                seen.UnionWith(texts(ui));
+                g.closeEpisodePanel();
+                g.freeMode = false;
+            }
+            c.completed = true;
+            c.campDuration = 29;
+            g.openEpisodePanel("player");
+            seen.UnionWith(texts(ui));
+            g.closeEpisodePanel();
+            c.campDuration = 13;
+            g.openEpisodePanel("player");
+            seen.UnionWith(texts(ui));
+            g.closeEpisodePanel();
+        }
+        // The selections, with every campaign and sandbox city open and saved.
+        foreach (var done in GlobalScript.sandboxOpenedBy) prefs.setInt(done, 1);
+        g.openStartScreen();
+        g.openCampSelection();
+        foreach (var key in GlobalScript.campaignInfo.Keys)
+        {
+            g.selectCamp(key);
+            seen.UnionWith(texts(ui));
+        }
+        g.openSandboxMenu();
+        foreach (var city in StartScreen.markerCities)
+        {
+            g.selectSandboxCity(city);
+            seen.UnionWith(texts(ui));
+        }
+        // The challenges, each locked and then won, and their announcements.
+        g.openChallenges();
+        foreach (var chal in GlobalScript.challengeTiles)
+        {
+            g.openChallenge(chal);
+            seen.UnionWith(texts(ui));
+            prefs.setInt(chal, 1);
+            g.openChallenge(chal);
+            seen.UnionWith(texts(ui));
+        }
+        g.closeChallenges();
+        g.closeStartScreen();
+        foreach (var chal in GlobalScript.challenges) seen.Add(chal.announcement);
+        // Every great project completed, and a city without one of its own.
+        foreach (var city in new[] { "Yanmen", "Beijing", "Hangzhou", "Quanzhou", "Xiangyang", "Chang'an" })
+        {
+            g.currentEpisode.cityName = city;
+            g.greatProjectDone();
+        }
+        seen.UnionWith(texts(ui));
+        // Every tutorial step, in the large panel and the reminder.
+        var tut = TutorialScript.r;
+        for (int i = 0; i < tut.steps.Count; i++)
+        {
+            tut.currentStep = i;
+            tut.updateLargePanel();
+            tut.updateSmallPanel();
+            seen.UnionWith(texts(ui));
+        }
         return seen;
     }
 
@@ -106,10 +238,17 @@ public class LanguageTests
     // Every text met on the way reads wholly in each language, with the same rich-text tags as the original.
     [Theory]
     [MemberData(nameof(Languages))]
-    public void every_text_met_has_an_entry_with_the_same_tags(Language.Choice c)
+    public void every_text_met_has_an_entry_with_the_same_tags(Language.Choice c) => faultsIn(walk(), c);
+
+    // Every story, goal, tutorial and challenge text reads wholly in each language, with the same tags.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void every_story_text_has_an_entry_with_the_same_tags(Language.Choice c) => faultsIn(storyTexts(), c);
+
+    static void faultsIn(IEnumerable<string> walked, Language.Choice c)
     {
         var faults = new List<string>();
-        foreach (var text in walk())
+        foreach (var text in walked)
         {
             var t = Language.lookup(text, c);
             if (t == null) faults.Add("no entry: " + text);
@@ -128,8 +267,8 @@ public class LanguageTests
             foreach (var (c, t) in new[] { (Language.Choice.Chinese, zh), (Language.Choice.English, en) })
             {
                 if (!Language.tags(t).SequenceEqual(Language.tags(key))) faults.Add(c + " tags: " + key + " => " + t);
-                if (count(t, "{n}") != count(key, "{n}") || count(t, "{0}") != count(key, "{0}")) faults.Add(c + " placeholders: " + key + " => " + t);
-                if (Language.needsEntry(t.Replace("{0}", "").Replace("{n}", ""), c)) faults.Add(c + " not in the language: " + key + " => " + t);
+                if (Placeholders.Any(ph => count(t, ph) != count(key, ph))) faults.Add(c + " placeholders: " + key + " => " + t);
+                if (Language.needsEntry(Placeholders.Aggregate(t, (s, ph) => s.Replace(ph, ph == "{n}" ? "0" : "")), c)) faults.Add(c + " not in the language: " + key + " => " + t);
             }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.Replace("\n", "\\n"))));
     }
@@ -146,6 +285,8 @@ public class LanguageTests
                 else seen[key] = reading;
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    static readonly string[] Placeholders = new[] { "{n}" }.Concat(Enumerable.Range(0, 10).Select(i => "{" + i + "}")).ToArray();
 
     static int count(string s, string part) => (s.Length - s.Replace(part, "").Length) / part.Length;
 
@@ -176,5 +317,59 @@ public class LanguageTests
         Assert.Equal("一个没有译文的句子", Language.translate("一个没有译文的句子", Language.Choice.English));
         // For the walk, a text with one line the table lacks has no entry, though it shows partly translated.
         Assert.Null(Language.lookup("<b>Fire!</b><size=34>\nSomething the table lacks", Language.Choice.Chinese));
+    }
+
+    // A small table of its own shows how keys with numbers and names fit texts.
+    static readonly TextPatterns Fixture = new(new Dictionary<string, (string zh, string en)>
+    {
+        ["{0} 完成！"] = ("{0} 完成！", "{0} done!"),
+        ["伟大工程 {0} 完成！"] = ("伟大工程 {0} 完成！", "The great project {0} is done!"),
+        ["{0}与{1}结盟"] = ("{0}与{1}结盟", "{1} is now allied with {0}"),
+        ["{0}说{0}很好"] = ("{0}说{0}很好", "{0} says {0} is fine"),
+        ["偷走了{n}黄金和{n} {0}"] = ("偷走了{n}黄金和{n} {0}", "stole {n} gold and {n} {0}"),
+        ["买{0}"] = ("买{0}", "buy {0}"),
+        ["<size=34>{n} 月"] = ("<size=34>{n} 月", "<size=34>{n} months"),
+    }, new Dictionary<string, (string zh, string en)>
+    {
+        ["Jinan"] = ("济南", "Jinan"), ["Kaifeng"] = ("开封", "Kaifeng"), ["tea"] = ("茶叶", "tea"), ["长城"] = ("长城", "the Great Wall"),
+        ["城"] = ("城", "town"),
+    });
+
+    [Theory]
+    // The key with the most fixed text wins.
+    [InlineData("伟大工程 长城 完成！", Language.Choice.English, "The great project the Great Wall is done!")]
+    [InlineData("长城 完成！", Language.Choice.English, "the Great Wall done!")]
+    // Two names keep their own places; the reading may order them otherwise.
+    [InlineData("Jinan与Kaifeng结盟", Language.Choice.English, "Kaifeng is now allied with Jinan")]
+    [InlineData("Jinan与Kaifeng结盟", Language.Choice.Chinese, "济南与开封结盟")]
+    // A name met twice is one placeholder; two different names don't fit it.
+    [InlineData("Jinan说Jinan很好", Language.Choice.Chinese, "济南说济南很好")]
+    [InlineData("Jinan说Kaifeng很好", Language.Choice.Chinese, null)]
+    // Numbers in their order, beside a name.
+    [InlineData("偷走了120黄金和7 tea", Language.Choice.English, "stole 120 gold and 7 tea")]
+    [InlineData("偷走了120黄金和7 tea", Language.Choice.Chinese, "偷走了120黄金和7 茶叶")]
+    // A name is a whole name: "teapot" is not "tea" with something after it.
+    [InlineData("买teapot", Language.Choice.English, null)]
+    [InlineData("买tea", Language.Choice.English, "buy tea")]
+    // Digits inside a tag are the tag's, not a number; a number needs digits.
+    [InlineData("<size=34>3 月", Language.Choice.English, "<size=34>3 months")]
+    [InlineData("<size=99>3 月", Language.Choice.English, null)]
+    [InlineData("<size=34> 月", Language.Choice.English, null)]
+    public void a_key_with_numbers_and_names_fits_the_text_it_stands_for(string text, Language.Choice c, string? expected)
+    {
+        Assert.Equal(expected, Fixture.match(text, c));
+    }
+
+    // Every world city and its people, and every good by the logic's word, is a name the messages can carry.
+    [Fact]
+    public void every_world_city_people_and_good_is_a_name()
+    {
+        foreach (var cities in new[] { WorldCities.xiangyang(), WorldCities.yanmen(), WorldCities.beijing(), WorldCities.changan(), WorldCities.hangzhou(), WorldCities.quanzhou() })
+            foreach (var city in cities)
+            {
+                Assert.True(Language.AllNames.ContainsKey(city.name), "no name entry for the city " + city.name);
+                Assert.True(Language.AllNames.ContainsKey(city.adjective), "no name entry for the people " + city.adjective);
+            }
+        foreach (var good in Resources.Goods) Assert.True(Language.AllNames.ContainsKey(good), "no name entry for the good " + good);
     }
 }

@@ -1,0 +1,135 @@
+using Jade.Tests.Living;
+using static Jade.Tests.Living.Town;
+
+namespace Jade.Tests.Window;
+
+/// <summary>
+/// The messages and info boxes the game composes as it plays, gathered as they are posted: a town that
+/// burns, trades, is refused, and a world of each campaign's real cities that answers gifts and demands,
+/// rebels, raids and is raided, conquers and is conquered.
+/// </summary>
+static class MessageWalk
+{
+    static WorldScript world => WorldScript.r;
+
+    public static List<string> heard()
+    {
+        var heard = new List<string>();
+        UIScript.heard = heard;
+        try
+        {
+            using var t = new Town(30);
+            TutorialScript.r.tutorialActive = false;
+            city(t);
+            foreach (var cities in new[] { WorldCities.yanmen(), WorldCities.beijing(), WorldCities.changan(), WorldCities.hangzhou(), WorldCities.quanzhou(), WorldCities.xiangyang() })
+                abroad(cities);
+        }
+        finally { UIScript.heard = null; }
+        return heard;
+    }
+
+    /// <summary>The city's own: fire, refusals of buildings, the hall, production and trade.</summary>
+    static void city(Town t)
+    {
+        ConstructionScript.announceFire();
+        var ui = t.host.Ui;
+        var sculptor = t.place(BldType.SculptorWorkshop, 4, 4);
+        var barracks = t.place(BldType.Barracks, 10, 4);
+        var armoury = t.place(BldType.Armoury, 16, 4);
+        var hall = t.place(BldType.CityHall, 4, 12);
+        var trade = t.place(BldType.TradeStation, 12, 12);
+        t.finish();
+        // Refusals of a town with nothing in store.
+        items.treasury = 0;
+        items.authority = 0;
+        foreach (var good in Resources.Goods) InventoryScript.r.changeStockpile(good, -InventoryScript.r.checkItem(good), true);
+        foreach (var lb in new[] { sculptor, barracks, armoury, hall, trade })
+        {
+            t.open(lb);
+            foreach (var b in ui.root.descendants().OfType<UiButton>().Where(b => b.shown).Select(b => b.name).ToList())
+                if (b != "bldPanelClose" && !b.StartsWith("remove", StringComparison.Ordinal)) ui.press(b);
+            ui.closeTopmost();
+        }
+    }
+
+    /// <summary>A world of one campaign's cities, the first the player's: every answer the cities give.</summary>
+    static void abroad(WorldScript.City[] cities)
+    {
+        GlobalScript.r.currentCampaign.cities = cities;
+        world.createCities(cities);
+        world.currentCityIndex = 0;
+        items.treasury = 500;
+        items.authority = 20;
+        items.stockpileCapacity = 300;
+        foreach (var good in Resources.Goods) InventoryScript.r.changeStockpile(good, 20 - InventoryScript.r.checkItem(good), true);
+        for (byte i = 1; i < cities.Length; i++)
+        {
+            // An outcome may move the game on (a lost city starts its episode again): the walk keeps its world.
+            if (world.cities != cities) { GlobalScript.r.currentCampaign.cities = cities; world.createCities(cities); }
+            var c = cities[i];
+            // A gift of each good the city takes, and of gold.
+            foreach (var (gift, good) in new[] { ("gift0", c.buyTypeA), ("gift1", c.buyTypeB), ("gift2", "gold") })
+                if (good != "") world.sendGift(i, gift);
+            foreach (var demand in new[] { "demand0", "demand1", "demand2" })
+                for (int k = 0; k < 4; k++) { c.opinion = (sbyte)(k * 3 - 3); world.demand(i, demand); }
+            // A request met, a request missed, trade opened and closed, a rebellion and its end.
+            foreach (byte type in new byte[] { 1, 4 })
+            {
+                byte was = c.type;
+                c.type = type;
+                c.requestType = "food";
+                c.requestAmount = 5;
+                world.requestMetResponse(i);
+                foreach (sbyte opinion in new sbyte[] { 3, -10 })
+                {
+                    c.requestType = type == 4 ? "stone" : "gold";
+                    c.requestAmount = 5;
+                    c.requestDeadline = TimeScript.r.totalMonths;
+                    c.opinion = opinion;
+                    world.checkRequests(c);
+                }
+                c.type = was;
+            }
+            c.canTrade = false;
+            c.opinion = 8;
+            world.openCloseTrade(c);
+            c.opinion = 2;
+            world.openCloseTrade(c);
+            world.causeRebellion(c, true);
+            c.opinion = 5;
+            world.checkRebellion(c);
+            world.customRaid(3, i);
+            world.cityOnOff(true, i, true);
+            world.cityOnOff(false, i, true);
+            // The wars: warnings of each kind, then each outcome won and lost.
+            foreach (byte type in new byte[] { 0, 1, 2, 4, 5, 6 })
+                foreach (bool won in new[] { true, false })
+                {
+                    var cd = world.conflictData = new WorldScript.ConflictData();
+                    cd.enemyCity = i;
+                    foreach (bool first in new[] { true, false }) world.aiAttackWarning(type, first);
+                    cd = world.conflictData = new WorldScript.ConflictData();
+                    cd.enemyCity = i;
+                    cd.battleType = type;
+                    cd.playerWon = won;
+                    cd.playerSoldiers = 20;
+                    cd.playerLosses = 5;
+                    if (type == 4 || type == 0) InventoryScript.r.changeTreasury(50, true);
+                    world.handleBattleOutcome();
+                    cd = world.conflictData;
+                    cd.enemyCity = i;
+                    cd.playerWon = won;
+                    cd.battleType = type;
+                    if (type <= 2) world.armyReturns();
+                    c.type = 1;
+                }
+            world.conflictData = new WorldScript.ConflictData();
+            items.treasury = 500;
+            world.bribe();
+            world.conflictData = new WorldScript.ConflictData();
+            c.type = 4;
+            world.checkTribute();
+            c.type = 1;
+        }
+    }
+}
