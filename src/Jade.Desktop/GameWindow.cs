@@ -30,12 +30,6 @@ public static class GameWindow
         if (logFile.problem != null) Console.Error.WriteLine(logFile.problem);
         StartupClock.mark("runtime");
 
-        // The game's logic and the city it starts with are made on a worker while the window opens; the
-        // window takes the game over only once all of it is ready, and from then on the logic runs on the
-        // window's thread alone.
-        Quality.noCoarse = o.noCoarse;
-        var gate = new WindowGate();
-        var start = CityStart.begin(() => startCity(o, logFile, gate));
         // What the window writes to the log before it has the game goes to the game's log once it does.
         var early = new EarlyLog(line =>
         {
@@ -44,6 +38,19 @@ public static class GameWindow
         });
         var renderLog = new GameLog();
         renderLog.addSink(early.write);
+        var picturesLog = new GameLog();
+        picturesLog.addSink(early.write);
+
+        // The game's logic and the city it starts with are made on a worker while the window opens; the
+        // window takes the game over only once all of it is ready, and from then on the logic runs on the
+        // window's thread alone. The fonts are read and the icons painted (or read from the data folder)
+        // meanwhile too; the window's thread only uploads them.
+        Quality.noCoarse = o.noCoarse;
+        var gate = new WindowGate();
+        var start = CityStart.begin(() => startCity(o, logFile, gate));
+        string fontsDir = Path.Combine(o.assetsDir, "fonts");
+        var fontsAhead = Task.Run(() => new FontAtlas(fontsDir, picturesLog));
+        var picturesAhead = Task.Run(() => IconTextures.paint(new PictureCache(o.dataDir, picturesLog)));
 
         if (!openWindow(o, "玉府 Jade Prefecture", logFile.write))
         {
@@ -61,7 +68,7 @@ public static class GameWindow
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
         var layers = new SceneLayers(renderLog);
-        var ui = new UiRenderer(Path.Combine(o.assetsDir, "fonts"), renderLog, o.dataDir);
+        var ui = new UiRenderer(fontsAhead.GetAwaiter().GetResult(), picturesAhead.GetAwaiter().GetResult(), renderLog);
         StartupClock.mark("interface");
         var pointer = new PointerInput();
         StartedCity? city = null;
@@ -330,19 +337,17 @@ public static class GameWindow
                 pointer.update(model, dt);
                 KeyMap.update(dt);
                 host.Update(dt);
-                if (frame == 0) StartupClock.mark("f:update");
+                if (frame == 0) StartupClock.mark("game's first step");
                 Modes.BattleStage.frame(dt);
                 UiRenderer.opaqueCover(model, ctx.interfaceCover);
                 ui.prepare(model);
-                if (frame == 0) StartupClock.mark("f:prepare");
                 hover.prepare(model, ui, pointer.hovered, Raylib.GetMousePosition(), dt);
                 drawScene(ctx, layers, dt);
-                if (frame == 0) StartupClock.mark("f:scene");
                 hover.drawOutline(model);
                 ui.hovered = pointer.hovered;
                 ui.pressed = pointer.pressed;
                 ui.draw(model);
-                if (frame == 0) StartupClock.mark("f:ui");
+                if (frame == 0) StartupClock.mark("interface drawn");
                 hover.drawLabels(model, ui);
                 FadeOverlay.draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 capture.writePending();
@@ -366,7 +371,7 @@ public static class GameWindow
             if (frame == 1)
             {
                 startMs = StartupClock.sinceStart();
-                StartupClock.mark("first frame");
+                StartupClock.mark("presented");
                 host.Log.write($"First frame {startMs:F0} ms after start");
                 host.Log.write("Start-up: " + StartupClock.describe());
                 // The floor is measured in the same window before the game's frames are, once the start-up

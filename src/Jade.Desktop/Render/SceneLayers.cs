@@ -31,12 +31,13 @@ public sealed class SceneLayers : IDisposable
     {
         foreach (var l in layers.ToList())
         {
-            try { l.load(ctx); StartupClock.mark("load " + l.GetType().Name); }
+            try { l.load(ctx); }
             catch (Exception e) { drop(l, "load", e); }
         }
     }
 
     bool drawn;
+
     public void draw(RenderContext ctx)
     {
         bool cityHidden = Models.Battle.BattleSource.hidesCity;
@@ -44,7 +45,12 @@ public sealed class SceneLayers : IDisposable
         {
             var l = layers[i];
             if (cityHidden && l.partOfCity) continue;
-            try { l.draw3D(ctx); if (!drawn) StartupClock.mark("draw " + l.GetType().Name); }
+            try
+            {
+                l.draw3D(ctx);
+                // Where the first frame's time goes, layer by layer.
+                if (!drawn) StartupClock.mark("drawn " + l.GetType().Name.Replace("Layer", "", StringComparison.Ordinal));
+            }
             catch (Exception e) { drop(l, "draw", e); i--; }
         }
         drawn = true;
