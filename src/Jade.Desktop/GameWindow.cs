@@ -132,11 +132,14 @@ public static class GameWindow
             audio = audio,
             display = display,
             capture = capture,
+            // Players get an unseeded game; a seed makes a run repeatable.
+            random = o.seed is int seed ? new Jade.SeededRandom(seed) : null,
             logSinks = { Console.WriteLine, logFile.write },
             files = files,
         });
         logLine = host.Log.write;
         StartupClock.mark("logic");
+        if (o.seed is int seeded) host.Log.write("Random source seeded with " + seeded);
         if (!audio.hasDevice) host.Log.write("No audio device: the game runs silently.");
         if (o.campaign != null)
         {

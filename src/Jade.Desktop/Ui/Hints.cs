@@ -78,9 +78,11 @@ public static class Hints
         if (item == 0) return "<b>黄金</b>\n国库：" + items.treasury + "\n建造、雇用官员和贸易都要用黄金";
         if (item == 1)
         {
+            // The goods four to a line, as icons and amounts.
             string goods = "";
-            foreach (var g in new[] { "food", "tea", "silk", "wood", "stone", "iron", "weapon", "sculpture" })
-                goods += "\n" + ui2.getTxtSprite(g) + " " + inv.checkItem(g);
+            var kinds = new[] { "food", "tea", "silk", "wood", "stone", "iron", "weapon", "sculpture" };
+            for (int i = 0; i < kinds.Length; i++)
+                goods += (i % 4 == 0 ? "\n" : "   ") + ui2.getTxtSprite(kinds[i]) + " " + inv.checkItem(kinds[i]);
             return "<b>库存</b>\n" + items.currentStockpile + " / " + items.stockpileCapacity + " （上限）\n仓库可以提高上限" + goods;
         }
         return "<b>威信</b>\n" + items.authority + "\n百姓对你的尊重，征税和帝国行动都要用到";

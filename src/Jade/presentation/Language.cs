@@ -98,8 +98,8 @@ public static partial class Language
     /// </summary>
     public static bool needsEntry(string text, Choice c)
     {
-        // Key names read the same in every language.
-        var plain = KeyNames().Replace(RichText.plain(text), "");
+        // Key names and the saves' file names read the same in every language.
+        var plain = FileNames().Replace(KeyNames().Replace(RichText.plain(text), ""), "");
         return c switch
         {
             Choice.Chinese => Latin().IsMatch(plain),
@@ -115,6 +115,9 @@ public static partial class Language
 
     [GeneratedRegex(@"\b(Enter|Esc|F11)\b")]
     private static partial Regex KeyNames();
+
+    [GeneratedRegex(TextPatterns.FileName)]
+    private static partial Regex FileNames();
 
     [GeneratedRegex("[A-Za-z]{2,}")]
     private static partial Regex Latin();

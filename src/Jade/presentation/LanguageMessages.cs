@@ -180,6 +180,80 @@ public static partial class Language
         ["这座城市的一户人家着火了！熊熊大火现在可能会蔓延到附近的其他建筑物，除非它们有消防站的保护。"] = (
             "这座城市的一户人家着火了！熊熊大火现在可能会蔓延到附近的其他建筑物，除非它们有消防站的保护。",
             "A home in the city has caught fire! The blaze may now spread to the buildings nearby unless a fire station protects them."),
+        // The campaigns' scripted messages.
+        ["<b>Food supplies from the capital</b><size=34>"] = ("<b>来自京城的粮食</b><size=34>", "<b>Food supplies from the capital</b><size=34>"),
+        ["<b>{0}侮辱了我们！</b><size=34>"] = ("<b>{0}侮辱了我们！</b><size=34>", "<b>{0} has insulted us!</b><size=34>"),
+        ["<b>{0}  给我们发送了1个礼物"] = ("<b>{0}给我们送来了一份礼物", "<b>A gift from {0}"),
+        ["At a recent gathering of prominent individuals the leader of {0}借此机会反复侮辱我们的城市！造成这种可耻行为的原因尚不清楚，但可以肯定的是{0}对我们的看法不像过去那样了。"] = (
+            "在最近一次名流聚会上，{0}的首领借机一再侮辱我们的城市！这种可耻行为的原因尚不清楚，但可以肯定的是{0}对我们的看法不像过去那样了。",
+            "At a recent gathering of prominent individuals the leader of {0} took the chance to insult our city again and again! Why they behave so shamefully is not known, but it is certain that {0} no longer thinks of us as it did."),
+        ["<b><color=#969696><size=30>叛乱必须终结 - 通过军事行动或将他们的评价提高到3"] = (
+            "<b><color=#969696><size=30>叛乱必须终结 - 通过军事行动或将他们的评价提高到3",
+            "<b><color=#969696><size=30>The rebellion must end - by force of arms or by raising their opinion to 3"),
+        ["<b><color=#969696>目标: 摧毁游牧营地"] = ("<b><color=#969696>目标: 摧毁游牧营地", "<b><color=#969696>Goal: destroy the nomad camp"),
+        ["The vile rumors of rebellion were true! A group of disloyal nobles have managed to spread their influence to such an extent that the city of {0} no longer bows to imperial authority. Their arrogance must be punished!"] = (
+            "叛乱的恶毒谣言是真的！一群不忠的贵族把势力扩张到了这种地步，以至于{0}城不再服从皇权。他们的傲慢必须受到惩罚！",
+            "The vile rumors of rebellion were true! A group of disloyal nobles have managed to spread their influence to such an extent that the city of {0} no longer bows to imperial authority. Their arrogance must be punished!"),
+        ["一位外国商人最近谈到我们城市没有森林的事实，从而提醒我们需要的任何木材都必须依赖引进..."] = (
+            "一位外国商人最近谈到我们城市没有森林的事实，从而提醒我们需要的任何木材都必须依赖引进...",
+            "A foreign merchant recently remarked that our city has no forest, reminding us that any wood we need must be brought in..."),
+        ["一位来访的官僚分享了一个在首都流传的令人不安的谣言。根据这个谣言，一群贵族正在计划反抗皇帝，但没有人知道他们是谁，也没有人知道这场所谓的叛乱将在哪里发生。无论如何，这只是谣言。"] = (
+            "一位来访的官僚分享了一个在首都流传的令人不安的谣言。根据这个谣言，一群贵族正在计划反抗皇帝，但没有人知道他们是谁，也没有人知道这场所谓的叛乱将在哪里发生。无论如何，这只是谣言。",
+            "A visiting official shared a troubling rumour that is going round the capital. According to it, a group of nobles is plotting against the emperor, but no one knows who they are or where this so-called rebellion will break out. In any case, it is only a rumour."),
+        ["帝国军队设法在北京北部找到了侵略者的营地，但由于敌人的力量比预期要大，他们被击退了。不幸的是，帝国军队的大部分已忙于其他事务。所以皇上命令你攻击野蛮人，完成任务！"] = (
+            "帝国军队设法在北京北部找到了侵略者的营地，但由于敌人的力量比预期要大，他们被击退了。不幸的是，帝国军队的大部分已忙于其他事务。所以皇上命令你攻击野蛮人，完成任务！",
+            "The imperial army found the invaders' camp north of Beijing, but the enemy was stronger than expected and drove them back. Sadly, most of the imperial army is busy elsewhere, so the emperor orders you to attack the barbarians and finish the task!"),
+        ["我们收到了{n} food as a gift from our friends in {0}! 显他们有很多，而且认为我们可能会用得着。"] = (
+            "我们收到了{0}的朋友们送来的{n}食物！显然他们有很多，而且认为我们可能会用得着。",
+            "We have received {n} food as a gift from our friends in {0}! They have plenty, it seems, and thought we could use some."),
+        ["我们收到了{n} food from the emperor in {0}! 他说我们的成功对帝国至关重要，失败是不能容忍的。"] = (
+            "我们收到了{0}的皇上送来的{n}食物！他说我们的成功对帝国至关重要，失败是不能容忍的。",
+            "We have received {n} food from the emperor in {0}! He says our success matters greatly to the empire, and failure will not be tolerated."),
+        ["我们收到来自帝国首都的报告，一群游牧民设法绕过了当地的防御工事，袭击了城市周围的乡村。这以及离皇上很近了，非常的危险。一部分帝国军队正在追捕他们。"] = (
+            "我们收到来自帝国首都的报告，一群游牧民设法绕过了当地的防御工事，袭击了城市周围的乡村。这已经离皇上很近了，非常危险。一部分帝国军队正在追捕他们。",
+            "We have word from the imperial capital that a band of nomads got past the local defences and raided the countryside around the city. That is dangerously close to the emperor. Part of the imperial army is hunting them down."),
+        ["我们的一个市民在西部的群山中看到了一大群游牧民族，可能是袭击者。从他们的着装来看，他们很可能是从{0}附近来的，但其去向仍然未知。"] = (
+            "我们的一个市民在西部的群山中看到了一大群游牧民族，可能是袭击者。从他们的着装来看，他们很可能是从{0}附近来的，但其去向仍然未知。",
+            "One of our citizens saw a large band of nomads, perhaps raiders, in the mountains to the west. By their dress they most likely come from near {0}, but where they are heading is still unknown."),
+        ["遗憾的是，这片土地不能为人们提供足够的食物，因此，我们找到从其他地方引入食物的办法是至关重要的。"] = (
+            "遗憾的是，这片土地不能为人们提供足够的食物，因此，我们找到从其他地方引入食物的办法是至关重要的。",
+            "Sadly, this land cannot feed its people, so it is vital that we find a way to bring food in from elsewhere."),
+        // War and diplomacy: announcements and the rest.
+        ["'Champion'  challenge achieved!"] = ("“冠军”挑战达成！", "'Champion'  challenge achieved!"),
+        ["Rejoining the empire!"] = ("重返帝国！", "Rejoining the empire!"),
+        ["Request met!"] = ("请求已满足！", "Request met!"),
+        ["Request sent!"] = ("请求已送出！", "Request sent!"),
+        ["礼物已送达！"] = ("礼物已送达！", "The gift has been delivered!"),
+        ["军队行进中！"] = ("军队行进中！", "The army is on the march!"),
+        ["没有足够的军力！"] = ("没有足够的军力！", "Not enough room in the army!"),
+        ["敌人对金钱的热爱似乎超越了他们对毁灭的热爱。我们雄厚的财力挽救了局面！"] = (
+            "敌人对金钱的热爱似乎超越了他们对毁灭的热爱。我们雄厚的财力挽救了局面！",
+            "The enemy's love of money seems greater than their love of destruction. Our deep purse has saved the day!"),
+        // Saves.
+        ["游戏无法写入存档文件，请检查磁盘空间和数据文件夹的权限。上一次成功的存档仍然完好。"] = (
+            "游戏无法写入存档文件，请检查磁盘空间和数据文件夹的权限。上一次成功的存档仍然完好。",
+            "The game can't write its save file; please check the free disk space and the data folder's permissions. The last good save is still intact."),
+        ["无法读取存档 {f}。已从本章节开始时的存档继续。"] = ("无法读取存档 {f}。已从本章节开始时的存档继续。", "Can't read the save {f}. Went on from the save made when this episode began."),
+        ["无法读取存档 {f}。这座城市只能重新开始。"] = ("无法读取存档 {f}。这座城市只能重新开始。", "Can't read the save {f}. This city can only start again."),
+        ["无法读取存档 {f}。游戏从第一个战役重新开始。"] = ("无法读取存档 {f}。游戏从第一个战役重新开始。", "Can't read the save {f}. The game starts again from the first campaign."),
+        ["无法读取存档 {f}。损坏的文件已另存为 {f}。已从本章节开始时的存档继续。"] = (
+            "无法读取存档 {f}。损坏的文件已另存为 {f}。已从本章节开始时的存档继续。",
+            "Can't read the save {f}. The damaged file was kept as {f}. Went on from the save made when this episode began."),
+        ["无法读取存档 {f}。损坏的文件已另存为 {f}。这座城市只能重新开始。"] = (
+            "无法读取存档 {f}。损坏的文件已另存为 {f}。这座城市只能重新开始。",
+            "Can't read the save {f}. The damaged file was kept as {f}. This city can only start again."),
+        ["无法读取存档 {f}。损坏的文件已另存为 {f}。游戏从第一个战役重新开始。"] = (
+            "无法读取存档 {f}。损坏的文件已另存为 {f}。游戏从第一个战役重新开始。",
+            "Can't read the save {f}. The damaged file was kept as {f}. The game starts again from the first campaign."),
+        ["找不到存档 {f}，已从本章节开始时的存档继续。"] = ("找不到存档 {f}，已从本章节开始时的存档继续。", "Can't find the save {f}; went on from the save made when this episode began."),
+        ["找不到这个城市的存档，沙盒已重新开始。"] = ("找不到这个城市的存档，沙盒已重新开始。", "No save of this city was found; the sandbox has started again."),
+        ["找不到这个战役的存档，战役已重新开始。"] = ("找不到这个战役的存档，战役已重新开始。", "No save of this campaign was found; the campaign has started again."),
+        ["偏好设置文件无法读取，已用上次完好的备份恢复：进度、已完成的战役、挑战和设置都在。"] = (
+            "偏好设置文件无法读取，已用上次完好的备份恢复：进度、已完成的战役、挑战和设置都在。",
+            "The preferences file could not be read and was restored from the last good copy: your progress, completed campaigns, challenges and settings are all there."),
+        ["偏好设置文件和它的备份都无法读取，数据文件夹中也没有可用的存档，游戏从头开始。无法找回：已赢得的挑战、声音开关和教程进度。"] = (
+            "偏好设置文件和它的备份都无法读取，数据文件夹中也没有可用的存档，游戏从头开始。无法找回：已赢得的挑战、声音开关和教程进度。",
+            "Neither the preferences file nor its copy could be read, and the data folder holds no usable save, so the game starts from the beginning. Lost for good: the challenges won, the sound switches and the tutorial's progress."),
         // The effect lines under the messages.
         ["<b>+{n} {0} <sprite={n}>"] = ("<b>+{n} {0} <sprite={n}>", "<b>+{n} {0} <sprite={n}>"),
         ["<b>+{n} 威信 <sprite=10>"] = ("<b>+{n} 威信 <sprite=10>", "<b>+{n} authority <sprite=10>"),

@@ -36,6 +36,8 @@ public static partial class Language
         ["造价："] = ("造价：", "Cost: "),
         ["造价：免费"] = ("造价：免费", "Cost: free"),
         ["工期：{n} 个月"] = ("工期：{n} 个月", "Build time: {n} months"),
+        ["工期：1 个月"] = ("工期：1 个月", "Build time: 1 month"),
+        ["工期：0 个月"] = ("工期：0 个月", "Build time: none"),
         ["需要：肥沃土地（还有 {n} 处）"] = ("需要：肥沃土地（还有 {n} 处）", "Needs fertile land ({n} places left)"),
         ["需要：森林（还有 {n} 处）"] = ("需要：森林（还有 {n} 处）", "Needs forest ({n} places left)"),
         ["需要：石矿（还有 {n} 处）"] = ("需要：石矿（还有 {n} 处）", "Needs a stone deposit ({n} places left)"),
@@ -85,6 +87,7 @@ public static partial class Language
         ["<color=#CD6868>着火</color>"] = ("<color=#CD6868>着火</color>", "<color=#CD6868>On fire</color>"),
         ["废墟"] = ("废墟", "Ruins"),
         ["建设中，还有 {n} 个月"] = ("建设中，还有 {n} 个月", "Under construction, {n} months left"),
+        ["建设中，还有 1 个月"] = ("建设中，还有 1 个月", "Under construction, 1 month left"),
         ["已废弃"] = ("已废弃", "Abandoned"),
         ["缺少工人"] = ("缺少工人", "No workers"),
 

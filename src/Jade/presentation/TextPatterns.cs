@@ -4,8 +4,8 @@ using System.Text.RegularExpressions;
 namespace Jade;
 
 /// <summary>
-/// The language table's keys that stand for many texts: {n} is a number (a run of digits) and {0}, {1}…
-/// are names from a table of names. A placeholder met again in a key is the same name again. A text is
+/// The language table's keys that stand for many texts: {n} is a number (a run of digits), {f} a save's
+/// file name (kept as it is written), and {0}, {1}… are names from a table of names. A placeholder met again in a key is the same name again. A text is
 /// read by the key that fits it whole; when several fit, the one with the most fixed text, so
 /// "{0} 完成！" loses to "伟大工程 {0} 完成！".
 /// </summary>
@@ -23,7 +23,10 @@ public sealed class TextPatterns
     readonly List<Pattern> patterns = new();
     readonly IReadOnlyDictionary<string, (string zh, string en)> names;
 
-    static readonly Regex Placeholder = new(@"\{(n|[0-9])\}", RegexOptions.CultureInvariant);
+    static readonly Regex Placeholder = new(@"\{(n|f|[0-9])\}", RegexOptions.CultureInvariant);
+
+    /// <summary>A save's file name as a message shows it: "Beijing_0.sav", "Beijing_0.sav.damaged2".</summary>
+    public const string FileName = @"[^\s<>，。：、]+\.sav(?:\.damaged[0-9]*)?";
 
     public TextPatterns(IEnumerable<KeyValuePair<string, (string zh, string en)>> table, IReadOnlyDictionary<string, (string zh, string en)> names)
     {
@@ -49,6 +52,7 @@ public sealed class TextPatterns
                     if (p.Length > longest.Length) longest = p;
                 }
                 else if (p == "n") re.Append("(?<n>[0-9]+)");
+                else if (p == "f") re.Append("(?<f>").Append(FileName).Append(')');
                 else if (named.Add(p[0])) re.Append("(?<a").Append(p).Append('>').Append(anyName).Append(')');
                 else re.Append(@"\k<a").Append(p).Append('>');
             }
@@ -79,13 +83,15 @@ public sealed class TextPatterns
         if (c == Language.Choice.Own) return text;
         string reading = c == Language.Choice.Chinese ? p.reading.zh : p.reading.en;
         var numbers = m.Groups["n"].Captures;
+        var files = m.Groups["f"].Captures;
         var sb = new StringBuilder();
-        int k = 0, from = 0;
+        int k = 0, kf = 0, from = 0;
         foreach (Match ph in Placeholder.Matches(reading))
         {
             sb.Append(reading, from, ph.Index - from);
             string what = ph.Groups[1].Value;
             if (what == "n") sb.Append(k < numbers.Count ? numbers[k++].Value : "");
+            else if (what == "f") sb.Append(kf < files.Count ? files[kf++].Value : "");
             else
             {
                 var g = m.Groups["a" + what];

@@ -21,6 +21,8 @@ static class MessageWalk
             using var t = new Town(30);
             TutorialScript.r.tutorialActive = false;
             city(t);
+            saves();
+            episodes();
             foreach (var cities in new[] { WorldCities.yanmen(), WorldCities.beijing(), WorldCities.changan(), WorldCities.hangzhou(), WorldCities.quanzhou(), WorldCities.xiangyang() })
                 abroad(cities);
         }
@@ -49,6 +51,53 @@ static class MessageWalk
             foreach (var b in ui.root.descendants().OfType<UiButton>().Where(b => b.shown).Select(b => b.name).ToList())
                 if (b != "bldPanelClose" && !b.StartsWith("remove", StringComparison.Ordinal)) ui.press(b);
             ui.closeTopmost();
+        }
+    }
+
+    /// <summary>A save that can't be written, and saves that can't be read, with and without a start save to go back to.</summary>
+    static void saves()
+    {
+        var g = GlobalScript.r;
+        var files = (FolderFileStore)Platform.r.files;
+        files.failWrite = (_, _) => true;
+        g.save(0);
+        files.failWrite = null;
+        string running = GlobalScript.savePath(g.currentEpisode.cityName, 0), start = GlobalScript.savePath(g.currentEpisode.cityName, 1);
+        foreach (bool withStart in new[] { true, false })
+        {
+            if (withStart) g.save(1);
+            else files.delete(start);
+            g.save(0);
+            File.WriteAllBytes(running, new byte[] { 1, 2, 3 });
+            g.load(running, false, "", !withStart);
+        }
+    }
+
+    /// <summary>Every episode's scripted messages, in its campaign's world.</summary>
+    static void episodes()
+    {
+        var g = GlobalScript.r;
+        foreach (var key in CampaignMaker.keys)
+        {
+            var c = CampaignMaker.r.make(key)!;
+            g.currentCampaign = c;
+            world.createCities(c.cities);
+            foreach (var e in c.episodes)
+                foreach (var m in e.modifiers)
+                {
+                    items.stockpileCapacity = 300;
+                    InventoryScript.r.changeStockpile("food", -InventoryScript.r.checkItem("food"), true);
+                    world.conflictData = new WorldScript.ConflictData();
+                    g.applyEpisodeModifier(m);
+                }
+            // And every kind of scripted message about each of the campaign's cities, whether its episodes use it or not.
+            foreach (var type in Enum.GetValues<EpModType>())
+                for (int i = 1; i < c.cities.Length; i++)
+                {
+                    InventoryScript.r.changeStockpile("food", -InventoryScript.r.checkItem("food"), true);
+                    world.conflictData = new WorldScript.ConflictData();
+                    g.applyEpisodeModifier(new GlobalScript.EpisodeModifier(type, 0, i));
+                }
         }
     }
 
