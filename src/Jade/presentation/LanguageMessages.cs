@@ -180,6 +180,20 @@ public static partial class Language
         ["这座城市的一户人家着火了！熊熊大火现在可能会蔓延到附近的其他建筑物，除非它们有消防站的保护。"] = (
             "这座城市的一户人家着火了！熊熊大火现在可能会蔓延到附近的其他建筑物，除非它们有消防站的保护。",
             "A home in the city has caught fire! The blaze may now spread to the buildings nearby unless a fire station protects them."),
+        // The city: the palace's imperial actions, burning buildings.
+        ["<b>安抚诸城</b>"] = ("<b>安抚诸城</b>", "<b>Soothe the cities</b>"),
+        ["<b>开仓放粮</b>"] = ("<b>开仓放粮</b>", "<b>Open the granaries</b>"),
+        ["<b>征召兵丁</b>"] = ("<b>征召兵丁</b>", "<b>Call up soldiers</b>"),
+        ["<b>拨发白银</b>"] = ("<b>拨发白银</b>", "<b>Grant silver</b>"),
+        ["<b>调拨建材</b>"] = ("<b>调拨建材</b>", "<b>Send building materials</b>"),
+        ["<size=28>忠诚城市评价 +{n}     <color=#CD6868>-{n} <sprite=10>"] = ("<size=28>忠诚城市评价 +{n}     <color=#CD6868>-{n} <sprite=10>", "<size=28>loyal cities' opinion +{n}     <color=#CD6868>-{n} <sprite=10>"),
+        ["Imperial actions<size=28>"] = ("皇权行动<size=28>", "Imperial actions<size=28>"),
+        ["<color=#969696>{n}个月s cooldown"] = ("<color=#969696>冷却中，还剩{n}个月", "<color=#969696>{n} months' cooldown"),
+        ["<color=#969696>{n}个月 cooldown"] = ("<color=#969696>冷却中，还剩{n}个月", "<color=#969696>{n} month's cooldown"),
+        ["起火了！"] = ("起火了！", "On fire!"),
+        ["起火了！大火熄灭之前无法拆除"] = ("起火了！大火熄灭之前无法拆除", "On fire! It can't be torn down until the fire is out"),
+        ["通过这座奢华的宫殿"] = ("通过这座奢华的宫殿", "This splendid palace"),
+        ["可获取到威信"] = ("可获取到威信", "brings in authority"),
         // The campaigns' scripted messages.
         ["<b>Food supplies from the capital</b><size=34>"] = ("<b>来自京城的粮食</b><size=34>", "<b>Food supplies from the capital</b><size=34>"),
         ["<b>{0}侮辱了我们！</b><size=34>"] = ("<b>{0}侮辱了我们！</b><size=34>", "<b>{0} has insulted us!</b><size=34>"),

@@ -20,7 +20,7 @@ static class MessageWalk
         {
             using var t = new Town(30);
             TutorialScript.r.tutorialActive = false;
-            city(t);
+            city(t, heard);
             saves();
             episodes();
             foreach (var cities in new[] { WorldCities.yanmen(), WorldCities.beijing(), WorldCities.changan(), WorldCities.hangzhou(), WorldCities.quanzhou(), WorldCities.xiangyang() })
@@ -30,28 +30,54 @@ static class MessageWalk
         return heard;
     }
 
-    /// <summary>The city's own: fire, refusals of buildings, the hall, production and trade.</summary>
-    static void city(Town t)
+    /// <summary>Every non-empty text of the interface model, for the panels the scenes leave open.</summary>
+    static IEnumerable<string> texts(UiModel ui) =>
+        ui.root.descendants().OfType<UiLabel>().Where(l => l.shown).Select(l => l.text).Where(t => !string.IsNullOrWhiteSpace(t));
+
+    /// <summary>
+    /// The city's own: fire, the palace's imperial actions refused, taken and cooling down, a burning home
+    /// that can't be torn down, a workshop without its stone.
+    /// </summary>
+    static void city(Town t, List<string> heard)
     {
-        ConstructionScript.announceFire();
         var ui = t.host.Ui;
-        var sculptor = t.place(BldType.SculptorWorkshop, 4, 4);
-        var barracks = t.place(BldType.Barracks, 10, 4);
-        var armoury = t.place(BldType.Armoury, 16, 4);
-        var hall = t.place(BldType.CityHall, 4, 12);
-        var trade = t.place(BldType.TradeStation, 12, 12);
+        ConstructionScript.announceFire();
+        var palace = t.place(BldType.Palace, 4, 4);
+        var sculptor = t.place(BldType.SculptorWorkshop, 14, 4);
+        var home = t.place(BldType.House, 20, 20);
         t.finish();
-        // Refusals of a town with nothing in store.
-        items.treasury = 0;
-        items.authority = 0;
-        foreach (var good in Resources.Goods) InventoryScript.r.changeStockpile(good, -InventoryScript.r.checkItem(good), true);
-        foreach (var lb in new[] { sculptor, barracks, armoury, hall, trade })
+        t.open(palace);
+        ui.press("impActButton");
+        // No room for what the actions bring, then room, each action in turn through its cooldown.
+        items.stockpileCapacity = 0;
+        items.maxArmySize = 0;
+        InventoryScript.r.changeAuthority(60 - items.authority, true);
+        foreach (var key in new[] { "food", "material", "soldier", "money", "loyal" }) t.press("impAct_" + key);
+        items.stockpileCapacity = 300;
+        items.maxArmySize = 100;
+        foreach (var key in new[] { "food", "material", "soldier", "money", "loyal" })
         {
-            t.open(lb);
-            foreach (var b in ui.root.descendants().OfType<UiButton>().Where(b => b.shown).Select(b => b.name).ToList())
-                if (b != "bldPanelClose" && !b.StartsWith("remove", StringComparison.Ordinal)) ui.press(b);
-            ui.closeTopmost();
+            cs.lastImpAction = -1000;
+            t.press("impAct_" + key);
+            for (int left = 0; left < 3; left++)
+            {
+                TimeScript.r.totalMonths += left;
+                ui.press("impActButton");
+                ui.press("impActButton");
+                heard.AddRange(texts(ui));
+                t.press("impAct_" + key);
+            }
         }
+        ui.closeTopmost();
+        // A workshop with nothing to work, a home on fire.
+        foreach (var good in Resources.Goods) InventoryScript.r.changeStockpile(good, -InventoryScript.r.checkItem(good), true);
+        t.open(sculptor);
+        cs.addProdMaterials();
+        cs.fireStrength = 1;
+        cs.startLocalFire(home);
+        t.open(home);
+        t.press("demolishButton");
+        heard.AddRange(texts(ui));
     }
 
     /// <summary>A save that can't be written, and saves that can't be read, with and without a start save to go back to.</summary>
