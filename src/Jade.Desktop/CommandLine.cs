@@ -33,6 +33,8 @@ public static class CommandLine
           --language L           read the game in own (its texts as written), zh (Chinese throughout) or
                                  en (English throughout) for this run, leaving the stored choice alone
           --skip-start-screen    go straight to the city instead of the start screen
+          --seed N               seed the game's random source with N, so every run with the same seed
+                                 draws the same (diplomats, events, battles); without it each game differs
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
           --town N               grow a town of N buildings around the view at start, a city hall and a
                                  palace among them (a developer aid)
@@ -119,6 +121,12 @@ public static class CommandLine
                 case "--no-msaa": o = o with { noMsaa = true }; break;
                 case "--no-coarse": o = o with { noCoarse = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
+                case "--seed":
+                {
+                    if (!int.TryParse(value(), out int n) || n < 0) return fail("--seed needs a whole number from 0 up");
+                    o = o with { seed = n };
+                    break;
+                }
                 case "--language":
                 {
                     string? v = value();

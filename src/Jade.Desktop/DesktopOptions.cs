@@ -47,6 +47,8 @@ public sealed record DesktopOptions
     public int quality { get; init; }
     /// <summary>The language for this run ("own", "zh" or "en"), or null for the stored choice.</summary>
     public string? language { get; init; }
+    /// <summary>Seed of the game's random source, so a run plays the same every time (tests); null: unseeded, as players have it.</summary>
+    public int? seed { get; init; }
     /// <summary>Go straight to the city instead of the start screen.</summary>
     public bool skipStartScreen { get; init; }
     public int width { get; init; } = 1280;

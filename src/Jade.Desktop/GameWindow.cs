@@ -57,9 +57,12 @@ public static class GameWindow
             audio = audio,
             display = display,
             capture = capture,
+            // Players get an unseeded game; a seed makes a run repeatable.
+            random = o.seed is int seed ? new Jade.SeededRandom(seed) : null,
             logSinks = { Console.WriteLine, logFile.write },
         });
         logLine = host.Log.write;
+        if (o.seed is int seeded) host.Log.write("Random source seeded with " + seeded);
         if (!audio.hasDevice) host.Log.write("No audio device: the game runs silently.");
         if (o.campaign != null)
         {

@@ -136,6 +136,9 @@ public sealed partial class GlobalScript
         cs.resetValuesForNewCity();
         load(savedFileOf(e.cityName), false, "", true);
         if (currentEpisode != e) return;
+        // The city's army record is replaced below; an army it still had abroad (a save from before
+        // armies were recalled on leaving) is counted back into the city first.
+        WorldScript.r.recallArmy();
 
         // The episode that took the player away founded the other city: it began when this one was left.
         var episodes = currentCampaign.episodes;
@@ -230,6 +233,9 @@ public sealed partial class GlobalScript
         }
         if (e.index < c.episodes.Count - 1)
         {
+            // Leaving for another city: soldiers abroad come home to this one first, and its save keeps them.
+            var next = c.episodes[e.index + 1];
+            if ((next.newCity || next.returnEpisode) && WorldScript.r.recallArmy()) save(0);
             c.currentEpisodeIndex++;
             currentEpisode = c.episodes[e.index + 1];
             goalValuesText = "";

@@ -126,6 +126,63 @@ public class EpisodeTransitionTests
         Assert.True(e.canBeAttacked);
     }
 
+    /// <summary>Sends 12 of the city's 20 soldiers to raid Hanseong through the world map, as a player does.</summary>
+    static void raidHanseong(Campaigns c)
+    {
+        var items = Campaigns.inv.items;
+        items.maxArmySize = 50;
+        items.currentArmySize = 20;
+        items.authority = 20;
+        var w = Campaigns.world;
+        w.pressTime = -10f;
+        w.openWorld();
+        c.host.Update(0.02f);
+        var ui = c.host.Ui;
+        foreach (var b in new[] { "cityIcon2", "attackButton", "raidOption" })
+        {
+            Assert.True(ui.press(b), "can't press " + b);
+            c.host.Update(0.02f);
+        }
+        Assert.True(ui.setSlider("dispatchSlider", 12));
+        Assert.True(ui.press("dispatchSend"));
+        Assert.Equal((8, false, (byte)0), (items.currentArmySize, w.conflictData.armyHome, w.conflictData.battleType));
+    }
+
+    [Theory]
+    // Still marching: the whole army turns back.
+    [InlineData(false, false, 0, 20)]
+    // Fought and on its way back: the survivors come home, won or lost.
+    [InlineData(true, true, 3, 17)]
+    [InlineData(true, false, 12, 8)]
+    public void an_army_abroad_when_the_player_moves_to_another_city_comes_home_to_its_own(bool fought, bool won, int losses, int soldiersOnReturn)
+    {
+        using var c = new Campaigns("Beijing campaign", 1);
+        var w = Campaigns.world;
+        raidHanseong(c);
+        if (fought)
+        {
+            // As the return from the battle abroad leaves the record: home in two months.
+            var cd = w.conflictData;
+            cd.battleMonth = -1;
+            cd.returnMonth = Campaigns.month + 2;
+            cd.playerWon = won;
+            cd.playerLosses = losses;
+        }
+
+        c.next();
+        Assert.Equal("Tianjin", c.episode.cityName);
+        // The new city has its own army and no war of the old one.
+        Assert.True(w.conflictData.armyHome);
+        Assert.Equal((byte)99, w.conflictData.battleType);
+        c.next();
+        c.months(2);
+        c.next();
+
+        Assert.Equal("Beijing", c.episode.cityName);
+        Assert.Equal(soldiersOnReturn, Campaigns.inv.items.currentArmySize);
+        Assert.True(w.conflictData.armyHome);
+    }
+
     [Fact]
     public void the_last_episode_completes_the_campaign_and_opens_its_cities_in_sandbox_mode()
     {
