@@ -48,6 +48,7 @@ public sealed class SceneLayers : IDisposable
             try
             {
                 l.draw3D(ctx);
+                FrameParts.mark(l.GetType().Name);
                 // Where the first frame's time goes, layer by layer.
                 if (!drawn) StartupClock.mark("drawn " + l.GetType().Name.Replace("Layer", "", StringComparison.Ordinal));
             }
