@@ -101,9 +101,8 @@ public sealed class ModelCatalog : IDisposable
 
     public Model model(int type, int variant, Form form, int quarters, Look look, Color tint, Detail detail)
     {
-        variant = variantOf(type, variant);
-        uint t = look == Look.tinted ? ((uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8) : 0;
-        var key = new ModelKey(type, variant, form, quarters & 3, look, t, detail);
+        var key = keyOf(type, variant, form, quarters, look, tint, detail);
+        variant = key.variant;
         if (models.TryGetValue(key, out var model)) return model;
         var (pos, col) = takeAhead(key) ?? ModelBaker.bakeArrays(shape(type, variant, form, detail), quarters & 3, look, tint, lit: form != Form.flames);
         var mesh = indexed ? ModelBaker.uploadIndexed(pos, col) : ModelBaker.upload(pos, col);
@@ -143,8 +142,7 @@ public sealed class ModelCatalog : IDisposable
         {
             var detail = Render.BuildingLayer.detailOf(b, eye, qualityLevel);
             var look = b.onFire && b.form == Form.built ? Look.burning : b.look;
-            uint t = look == Look.tinted ? ((uint)b.tint.R << 24 | (uint)b.tint.G << 16 | (uint)b.tint.B << 8) : 0;
-            keys.Add(new ModelKey(b.type, variantOf(b.type, b.variant), b.form, b.rotation & 3, look, t, detail));
+            keys.Add(keyOf(b.type, b.variant, b.form, b.rotation, look, b.tint, detail));
         }
         // One worker per shape, then every turn and look of it.
         foreach (var group in keys.GroupBy(k => new ShapeKey(k.type, k.variant, k.form, k.detail)))
@@ -158,6 +156,17 @@ public sealed class ModelCatalog : IDisposable
             }
         }
     }
+
+    /// <summary>The model a look is kept under: the variant drawn, the quarter turn, and the tint only where the look shows it.</summary>
+    static ModelKey keyOf(int type, int variant, Form form, int quarters, Look look, Color tint, Detail detail)
+    {
+        uint t = look == Look.tinted ? ((uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8) : 0;
+        return new ModelKey(type, variantOf(type, variant), form, quarters & 3, look, t, detail);
+    }
+
+    /// <summary>Takes what was baked ahead for a look, as <see cref="model(int, int, Form, int, Look, Color, Detail)"/> would (for tests).</summary>
+    internal static (float[] pos, byte[] col)? takeAhead(int type, int variant, Form form, int quarters, Look look, Color tint, Detail detail) =>
+        takeAhead(keyOf(type, variant, form, quarters, look, tint, detail));
 
     static (float[] pos, byte[] col)? takeAhead(ModelKey key)
     {

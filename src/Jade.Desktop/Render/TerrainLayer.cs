@@ -156,6 +156,9 @@ public sealed class TerrainLayer : ISceneLayer
         }
     }
 
+    /// <summary>What the first frame over this ground takes of the ground built ahead (for tests).</summary>
+    internal static (TerrainMesh mesh, int roadVersion)? takeAhead(Models.CityGround ground) => takeAhead(ground, battlePlace());
+
     /// <summary>The ground built ahead with the road version painted into it, if it was built for this ground; else null (and it is dropped).</summary>
     static (TerrainMesh mesh, int roadVersion)? takeAhead(Models.CityGround ground, (int, int, int, int)? place)
     {
