@@ -96,6 +96,13 @@ public class LanguageTests
     public static SortedSet<string> storyTexts()
     {
         var seen = new SortedSet<string>(StringComparer.Ordinal);
+        campaignTexts(seen);
+        eventTexts(seen);
+        return seen;
+    }
+
+    static void campaignTexts(SortedSet<string> seen)
+    {
         using var t = new Town(20);
         var ui = t.host.Ui;
         var g = GlobalScript.r;
@@ -214,7 +221,112 @@ public class LanguageTests
             tut.updateSmallPanel();
             seen.UnionWith(texts(ui));
         }
-        return seen;
+    }
+
+    /// <summary>A random source that hands out the draws queued and otherwise the lowest: every roll passes.</summary>
+    sealed class QueuedRandom : IRandom
+    {
+        public readonly Queue<float> values = new();
+        public readonly Queue<int> wholes = new();
+        public float value() => values.Count > 0 ? values.Dequeue() : 0f;
+        public int range(int a, int b) => wholes.Count > 0 ? Math.Clamp(wholes.Dequeue(), Math.Min(a, b), Math.Max(a, b)) : Math.Min(a, b);
+    }
+
+    /// <summary>
+    /// Every random event's message, each that concerns a city told by every city of every campaign's world,
+    /// requests in each tone for gold and for goods, theft of each good, and the advisor reminder.
+    /// </summary>
+    static void eventTexts(SortedSet<string> seen)
+    {
+        var rnd = new QueuedRandom();
+        using var t = new Town(20, random: rnd);
+        var ev = EventScript.r;
+        var world = WorldScript.r;
+        var items = InventoryScript.r.items;
+        var camp = GlobalScript.r.currentCampaign;
+        var messages = UIScript.r.messageContainer;
+        TimeScript.r.loadTime(720);
+        GlobalScript.r.currentEpisode.epStartMonth = -100;
+        void told(Action e, int[] wholes, params float[] values)
+        {
+            rnd.wholes.Clear();
+            rnd.values.Clear();
+            foreach (var w in wholes) rnd.wholes.Enqueue(w);
+            foreach (var v in values) rnd.values.Enqueue(v);
+            e();
+            foreach (var m in messages.Children) seen.UnionWith(m.descendants().OfType<UiLabel>().Select(l => l.text).Where(x => !string.IsNullOrWhiteSpace(x)));
+            messages.clearChildren();
+        }
+        foreach (var key in CampaignMaker.keys.Where(k => k.EndsWith(" campaign", StringComparison.Ordinal)))
+        {
+            var cities = CampaignMaker.r.make(key)!.cities;
+            world.cities = cities;
+            world.currentCityIndex = 0;
+            foreach (var c in cities) c.visable = true;
+            foreach (var c in cities.Where(c => c.type is not 0 and not 99))
+            {
+                int[] pick = { c.index };
+                foreach (int opinion in new[] { 6, 4, 2, -2 })
+                    foreach (var goods in new[] { false, true })
+                    {
+                        c.opinion = (sbyte)opinion;
+                        c.requestDeadline = -1;
+                        ev.lastRequest = -100;
+                        told(ev.request, pick, 0.1f, goods ? 0.5f : 0.1f, 0.1f);
+                    }
+                c.requestDeadline = -1;
+                c.opinion = 6;
+                t.room(100);
+                told(ev.gift, pick);
+                items.treasuryLowMonths = 3;
+                told(ev.debtHelp, pick, 0f, 0f);
+                told(ev.debtHelp, pick, 0f, 0.9f);
+                told(ev.loweredOpinion, pick);
+                told(ev.compliment, pick);
+                ConstructionScript.r.nrOfBldsCompl[BldType.Pagoda] = 1;
+                told(ev.amazedVisitors, pick);
+                items.authority = -2;
+                told(ev.losingFace, pick);
+                items.authority = 0;
+            }
+            // A foreign overlord sends the emperor's soldiers, to a capital and to a city of the empire.
+            var overlord = cities.First(c => c.type is not 0 and not 99);
+            byte type = overlord.type;
+            overlord.type = 4;
+            foreach (bool capital in new[] { true, false })
+            {
+                cities[0].imperialCapital = capital;
+                camp.gottenMilitaryHelp = false;
+                (items.maxArmySize, items.currentArmySize) = (20, 14);
+                told(ev.imperialReinforcements, Array.Empty<int>());
+            }
+            overlord.type = type;
+        }
+        // Theft of each good, one piece and several.
+        items.authority = -2;
+        for (int i = 0; i < EventScript.theftGoods.Length; i++)
+            foreach (int stock in new[] { 3, 8 })
+            {
+                t.fill(EventScript.theftGoods[i], stock);
+                told(ev.theft, new[] { i });
+            }
+        // The pagoda, the temple, the slums and help in hard times.
+        var built = ConstructionScript.r.nrOfBldsCompl;
+        (built[BldType.Pagoda], built[BldType.Temple], built[BldType.Shack]) = (1, 1, 2);
+        items.authority = 5;
+        t.room(100);
+        told(ev.devotedPopulace, Array.Empty<int>());
+        told(ev.leftoverMaterials, Array.Empty<int>());
+        told(ev.foodForThePoor, Array.Empty<int>());
+        (items.authority, items.treasury) = (-1, 60);
+        told(ev.slums, Array.Empty<int>());
+        items.treasuryLowMonths = 4;
+        told(ev.helpFromThePublic, Array.Empty<int>(), 0.9f);
+        items.authorityLowMonths = 3;
+        told(ev.authorityRelief, Array.Empty<int>());
+        // A vacant advisor post, four quarters in a row.
+        built[BldType.CityHall] = 1;
+        for (int q = 0; q < 4; q++) told(ev.checkReminders, Array.Empty<int>());
     }
 
     /// <summary>
@@ -281,6 +393,7 @@ public class LanguageTests
             {
                 if (!Language.tags(t).SequenceEqual(Language.tags(key))) faults.Add(c + " tags: " + key + " => " + t);
                 if (Placeholders.Any(ph => count(t, ph) != count(key, ph))) faults.Add(c + " placeholders: " + key + " => " + t);
+                // A number stands where {n} is, so a key may hold one inside a tag (<sprite={n}>).
                 if (Language.needsEntry(Placeholders.Aggregate(t, (s, ph) => s.Replace(ph, ph == "{n}" ? "0" : "")), c)) faults.Add(c + " not in the language: " + key + " => " + t);
             }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.Replace("\n", "\\n"))));
@@ -318,6 +431,14 @@ public class LanguageTests
     [InlineData("''Collector''  challenge completed!", Language.Choice.Chinese, "“收藏家”挑战完成！")]
     // A message whose title is known reads its title; the lines the table lacks stay as written.
     [InlineData("<b>Raiders from Jinan</b><size=34>\nSomething the table lacks", Language.Choice.Chinese, "<b>来自济南的掠夺者</b><size=34>\nSomething the table lacks")]
+    // An episode's title reads line by line: the campaign's name and number, then the episode's own name.
+    [InlineData("Beijing campaign,  episode  3<color=#7D7D7D>\n<size=58>City on the coast", Language.Choice.Chinese, "北京战役，第 3 章<color=#7D7D7D>\n<size=58>海滨之城")]
+    // A goal line names its city, and the goal values keep their marks.
+    [InlineData("Open trade: Changsha\n1 佛塔\n", Language.Choice.Chinese, "与长沙通商\n1 佛塔\n")]
+    [InlineData("Lvl  2   <color=#5A9642>o</color>\nNone   <color=#CD6868>x</color>\n", Language.Choice.Chinese, "2 级   <color=#5A9642>o</color>\n无   <color=#CD6868>x</color>\n")]
+    // An event's effect: the number inside the good's picture is kept, the good read in the language.
+    [InlineData("<b>-4 sculpture <sprite=6>\n3 >> 2", Language.Choice.Chinese, "<b>-4 雕像 <sprite=6>\n3 >> 2")]
+    [InlineData("<b>新的请求: 17 <sprite=8> to Jinan", Language.Choice.English, "<b>New request: 17 <sprite=8> to Jinan")]
     public void a_text_reads_in_the_language(string text, Language.Choice c, string expected)
     {
         Assert.Equal(expected, Language.translate(text, c));
