@@ -27,6 +27,7 @@ public static partial class Language
         ["本章节的目标"] = ("本章节的目标", "This episode's goals"),
         ["主菜单：战役、沙盒与挑战"] = ("主菜单：战役、沙盒与挑战", "Main menu: campaigns, sandbox and challenges"),
         ["统计：城市逐月的变化"] = ("统计：城市逐月的变化", "Statistics: the city month by month"),
+        ["暂停菜单：继续、设置、主菜单、保存并退出  <color=#7D7D7D>Esc</color>"] = ("暂停菜单：继续、设置、主菜单、保存并退出  <color=#7D7D7D>Esc</color>", "Pause menu: resume, settings, main menu, save and quit  <color=#7D7D7D>Esc</color>"),
         ["旋转建筑  <color=#7D7D7D>R / Shift+滚轮</color>"] = ("旋转建筑  <color=#7D7D7D>R / 上档键+滚轮</color>", "Turn the building  <color=#7D7D7D>R / Shift+wheel</color>"),
         ["在此处建造  <color=#7D7D7D>左键 / Enter</color>"] = ("在此处建造  <color=#7D7D7D>左键 / Enter</color>", "Build here  <color=#7D7D7D>Left click / Enter</color>"),
         ["取消建造  <color=#7D7D7D>右键 / Esc</color>"] = ("取消建造  <color=#7D7D7D>右键 / Esc</color>", "Stop placing  <color=#7D7D7D>Right click / Esc</color>"),
@@ -90,6 +91,7 @@ public static partial class Language
         ["建设中，还有 1 个月"] = ("建设中，还有 1 个月", "Under construction, 1 month left"),
         ["已废弃"] = ("已废弃", "Abandoned"),
         ["缺少工人"] = ("缺少工人", "No workers"),
+        ["未被雇佣"] = ("未被雇佣", "Out of work"),
 
         // Collect all's summary (the amounts follow the words as numbers and icons) and the photo notice.
         ["收取："] = ("收取：", "Collected: "),
