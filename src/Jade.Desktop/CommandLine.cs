@@ -27,6 +27,8 @@ public static class CommandLine
                                  print the same figures and the time to its first frame, and exit
           --bench-levels         measure quality levels 1, 2 and 4 side by side in one run, in turns of 30 frames,
                                  and print each one's median and 95th-percentile frame time
+          --bench-parts          --bench, finishing the drawing after each part of the frame (logic, ground,
+                                 buildings, interface…) and printing what each part costs (a developer aid)
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
           --no-coarse            draw buildings without their coarse look further out (to compare; a developer aid)
           --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
@@ -118,6 +120,7 @@ public static class CommandLine
                 case "--bench": o = o with { bench = true }; break;
                 case "--bench-floor": mode = Mode.BenchFloor; o = o with { bench = true }; break;
                 case "--bench-levels": o = o with { benchLevels = true }; break;
+                case "--bench-parts": o = o with { bench = true, benchParts = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
                 case "--no-coarse": o = o with { noCoarse = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;

@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     public bool bench { get; init; }
     /// <summary>Measure the three quality levels side by side in one run and print each one's frame times.</summary>
     public bool benchLevels { get; init; }
+    /// <summary>With the bench: finish the drawing after each part of the frame and print what each part costs.</summary>
+    public bool benchParts { get; init; }
     /// <summary>A developer aid: start this campaign or sandbox city (e.g. "Tianjin sandbox") instead of resuming.</summary>
     public string? campaign { get; init; }
     /// <summary>A developer aid: grow a town of this many buildings at start (0: none).</summary>

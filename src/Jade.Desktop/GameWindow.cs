@@ -104,6 +104,7 @@ public static class GameWindow
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
         Quality.noCoarse = o.noCoarse;
+        FrameParts.enabled = o.benchParts;
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
         var layers = new SceneLayers(host.Log);
@@ -252,6 +253,7 @@ public static class GameWindow
         SceneLayers layers, UiRenderer ui, PointerInput pointer, FrameStats? floor, double floorMs)
     {
         double startMs = 0, cpuStart = 0;
+        (int g0, int g1, int g2, long bytes) gcStart = default;
         var times = new List<double>();
         var seenErrors = new HashSet<string>();
         int frame = 0;
@@ -268,6 +270,7 @@ public static class GameWindow
             // A long stall (a dragged window) must not turn into a jump of many days.
             float dt = Math.Min(Raylib.GetFrameTime(), 0.25f);
             bool last = false;
+            FrameParts.begin();
             Raylib.BeginDrawing();
             try
             {
@@ -275,9 +278,11 @@ public static class GameWindow
                 KeyMap.update(dt);
                 host.Update(dt);
                 Modes.BattleStage.frame(dt);
+                FrameParts.mark("logic");
                 UiRenderer.opaqueCover(model, ctx.interfaceCover);
                 ui.prepare(model);
                 hover.prepare(model, ui, pointer.hovered, Raylib.GetMousePosition(), dt);
+                FrameParts.mark("ui prepare");
                 drawScene(ctx, layers, dt);
                 hover.drawOutline(model);
                 ui.hovered = pointer.hovered;
@@ -285,6 +290,7 @@ public static class GameWindow
                 ui.draw(model);
                 hover.drawLabels(model, ui);
                 FadeOverlay.draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                FrameParts.mark("interface");
                 capture.writePending();
                 frame++;
                 if (o.screenshotFile != null && (frame >= o.frames || Modes.BattleStage.momentCome(o.screenshotOn)))
@@ -300,6 +306,7 @@ public static class GameWindow
                 if (seenErrors.Add(e.GetType().Name + e.Message)) host.Log.write("ERROR: frame failed: " + e);
             }
             finally { Raylib.EndDrawing(); }
+            FrameParts.mark("present");
             if (last) return 0;
             // Quit in the pause menu: the running save is written as the window closes.
             if (Jade.UIScript.r is { quitRequested: true }) return 0;
@@ -313,11 +320,18 @@ public static class GameWindow
                 if (levelBench.frame(frame, Stopwatch.GetElapsedTime(t0).TotalMilliseconds, display, host.Log)) return 0;
                 continue;
             }
-            if (o.bench && frame == BenchWarmUp) cpuStart = BenchFloor.cpuMs();
+            if (o.bench && frame == BenchWarmUp)
+            {
+                cpuStart = BenchFloor.cpuMs();
+                gcStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalAllocatedBytes());
+                FrameParts.reset();
+            }
             if (o.bench && frame > BenchWarmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             if (o.bench && times.Count >= BenchFrames)
             {
                 report(times, host.Log, floor, startMs, (BenchFloor.cpuMs() - cpuStart) / times.Count);
+                FrameParts.report(host.Log);
+                host.Log.write($"Bench memory: {(GC.GetTotalAllocatedBytes() - gcStart.bytes) / times.Count / 1024.0:F1} KB allocated a frame; collections {GC.CollectionCount(0) - gcStart.g0} / {GC.CollectionCount(1) - gcStart.g1} / {GC.CollectionCount(2) - gcStart.g2} (generations 0 / 1 / 2)");
                 return 0;
             }
             if (!o.bench && !o.benchLevels && o.screenshotFile == null && o.frames > 0 && frame >= o.frames) return 0;
@@ -416,9 +430,11 @@ public static class GameWindow
         Raylib.ClearBackground(UiRenderer.col(GroundPlaneLayer.Haze));
         // From the game's usual height the view looks down past the horizon: the ground covers the sky.
         if (horizonInView(CameraScript.r)) Raylib.DrawRectangleGradientV(0, 0, w, h / 2, SkyTop, UiRenderer.col(GroundPlaneLayer.Haze));
+        FrameParts.mark("clear");
         Raylib.BeginMode3D(ctx.camera);
         layers.draw(ctx);
         Raylib.EndMode3D();
+        FrameParts.mark("scene end");
     }
 
     /// <summary>

@@ -104,6 +104,7 @@ public sealed class HintTests : IDisposable
         new object[] { "building", "建设中，还有 3 个月" },
         new object[] { "abandoned", "已废弃" },
         new object[] { "unstaffed", "缺少工人" },
+        new object[] { "jobless home", "未被雇佣" },
         new object[] { "burning", "着火" },
         new object[] { "fine", "" },
     };
@@ -112,17 +113,19 @@ public sealed class HintTests : IDisposable
     [MemberData(nameof(States))]
     public void a_hovered_building_is_named_with_its_state(string state, string expected)
     {
-        bool home = state == "abandoned";
+        bool home = state is "abandoned" or "jobless home";
         var lb = new ConstructionScript.LocalBuilding
         {
             type = home ? BldType.Shack : BldType.Farm, constCompleted = state != "building",
-            constructionCompletionMonth = TimeScript.r.totalMonths + 3, abandon = (byte)(home ? 1 : 0),
-            employed = state != "unstaffed", onFire = state == "burning", xPos = 10, zPos = 12, width = 2, depth = 2,
+            constructionCompletionMonth = TimeScript.r.totalMonths + 3, abandon = (byte)(state == "abandoned" ? 1 : 0),
+            employed = state is not ("unstaffed" or "jobless home"), onFire = state == "burning", xPos = 10, zPos = 12, width = 2, depth = 2,
         };
         string text = Hints.nameAndState(lb);
         Assert.StartsWith(cs.bldTypes[lb.type].bldName, text);
         if (expected.Length == 0) Assert.Equal(cs.bldTypes[lb.type].bldName, text);
         else Assert.Contains(expected, text);
+        // A home's people out of work are not a workplace short of hands.
+        if (home) Assert.DoesNotContain("缺少工人", text);
         // Found by any tile of its footprint, and not by the tile beside it.
         cs.placedLbs.Add(lb);
         Assert.Same(lb, Hints.buildingAt(new System.Numerics.Vector3(11.5f, 0, 13.9f)));

@@ -156,6 +156,20 @@ public sealed class WindowTextLanguageTests : IDisposable
         add("photo", photo[..photo.LastIndexOf('\n')]);
 
         add("key table", GameSettings.KeyTable);
+
+        // The goal lines of every campaign's episodes as their tooltips read them, with the campaign's own cities.
+        foreach (var key in CampaignMaker.keys)
+        {
+            var c = CampaignMaker.r.make(key)!;
+            GlobalScript.r.currentCampaign = c;
+            WorldScript.r.createCities(c.cities);
+            foreach (var e in c.episodes)
+                foreach (var goal in e.goals.Where(x => x.type != GoalType.endless))
+                {
+                    goal.current = 1;
+                    add("goal of " + key, Hints.goalTip(goal));
+                }
+        }
         return found;
     }
 

@@ -4,8 +4,11 @@ using Raylib_cs;
 
 namespace Jade.Desktop.Models;
 
-/// <summary>How much of a look is drawn: all of it near the eye, the far look without the small things, the coarse one further out.</summary>
-public enum Detail : byte { full, far, coarse }
+/// <summary>
+/// How much of a look is drawn: all of it near the eye, the far look without the small things, the coarse
+/// one further out, and the distant one, in cells larger still, towards the top of the view.
+/// </summary>
+public enum Detail : byte { full, far, coarse, distant }
 
 /// <summary>What stands on the footprint: the finished building, its construction site, or its rubble.</summary>
 public enum Form : byte { built, construction, ruin, flames }
@@ -35,17 +38,38 @@ public sealed class ModelCatalog : IDisposable
         variant = variantOf(type, variant);
         var key = new ShapeKey(type, variant, form, detail);
         if (shapes.TryGetValue(key, out var tris)) return tris;
-        if (detail == Detail.coarse)
+        if (detail is Detail.coarse or Detail.distant)
         {
             // Flames flicker by being scaled: they keep their far look.
-            tris = form == Form.flames ? shape(type, variant, form, Detail.far) : CoarseLook.of(shape(type, variant, form, Detail.far));
+            var far = shape(type, variant, form, Detail.far);
+            tris = form == Form.flames ? far
+                : detail == Detail.coarse ? CoarseLook.of(far) : CoarseLook.of(far, CoarseLook.DistantCell, CoarseLook.DistantCellUp);
             shapes[key] = tris;
             return tris;
         }
         var m = new MeshBuilder { detail = detail == Detail.full };
         build(m, type, variant, form);
-        shapes[key] = m.tris;
-        return m.tris;
+        tris = detail == Detail.far && form != Form.flames ? facingUp(m.tris) : m.tris;
+        shapes[key] = tris;
+        return tris;
+    }
+
+    /// <summary>
+    /// The faces a view from above can meet. The far looks are only drawn from some way off, where the
+    /// eye stands high over every roof: the undersides of floors, eaves and bases never show there, and
+    /// the renderer would still turn each one before throwing it away.
+    /// </summary>
+    public static List<Tri> facingUp(List<Tri> tris)
+    {
+        var kept = new List<Tri>(tris.Count);
+        foreach (var t in tris)
+        {
+            var n = Vector3.Cross(t.b - t.a, t.c - t.a);
+            float len = n.Length();
+            if (len > 1e-12f && n.Y / len < -0.2f) continue;
+            kept.Add(t);
+        }
+        return kept;
     }
 
     /// <summary>Assembles one look in the model's own frame (footprint centred on the origin).</summary>
@@ -100,6 +124,7 @@ public sealed class ModelCatalog : IDisposable
         var model = this.model(type, variant, form, quarters, look, tint, detail);
         var at = Render.RenderContext.toRender(x + width * 0.5f, y, z + depth * 0.5f);
         Raylib.DrawModel(model, at, 1f, Color.White);
+        if (FrameParts.enabled) unsafe { FrameParts.count("buildings " + detail, model.Meshes[0].TriangleCount); }
     }
 
     Model? puff;

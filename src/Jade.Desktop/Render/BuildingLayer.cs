@@ -42,7 +42,12 @@ public sealed class BuildingLayer : ISceneLayer
             // Far from the eye the small details are below a pixel: draw the plainer look.
             var at = RenderContext.toRender(b.x + b.width * 0.5f, b.y, b.z + b.depth * 0.5f);
             float d2 = System.Numerics.Vector3.DistanceSquared(at, eye);
-            var detail = d2 > coarseDistance * coarseDistance ? Detail.coarse : d2 > farDistance * farDistance ? Detail.far : Detail.full;
+            // The great buildings (the palace, the hall) are few, and the eye rests on them: they keep each
+            // look a third further out.
+            float k = b.width * b.depth >= 16 ? 1.3f : 1f;
+            float distant = Quality.distantDistance * k, coarse = coarseDistance * k;
+            var detail = d2 > distant * distant ? Detail.distant
+                : d2 > coarse * coarse ? Detail.coarse : d2 > farDistance * farDistance ? Detail.far : Detail.full;
             catalog.draw(b.type, b.variant, b.form, b.rotation, b.onFire && b.form == Form.built ? Look.burning : b.look,
                 b.x, b.z, b.y, b.width, b.depth, b.tint, detail);
         }

@@ -26,9 +26,12 @@ public static class Quality
     /// <summary>
     /// Beyond this distance (tiles) buildings use their coarse look. From the usual height the view's
     /// middle lies about 40 tiles from the eye, where a tile is some 25 pixels across at 720 lines: the
-    /// coarse look's cells are then four pixels or less.
+    /// coarse look's cells are then four pixels or less, and five some way below the middle.
     /// </summary>
-    public static float coarseDistance => noCoarse ? float.MaxValue : low ? 26f : high ? 64f : 38f;
+    public static float coarseDistance => noCoarse ? float.MaxValue : low ? 26f : high ? 64f : 34f;
+
+    /// <summary>Beyond this distance (tiles) buildings use their distant look, in cells larger still.</summary>
+    public static float distantDistance => noCoarse ? float.MaxValue : low ? 40f : high ? 90f : 52f;
 
     /// <summary>Set for a run that compares the looks: no building takes its coarse look.</summary>
     public static bool noCoarse;

@@ -43,7 +43,11 @@ public sealed class SceneLayers : IDisposable
         {
             var l = layers[i];
             if (cityHidden && l.partOfCity) continue;
-            try { l.draw3D(ctx); }
+            try
+            {
+                l.draw3D(ctx);
+                FrameParts.mark(l.GetType().Name);
+            }
             catch (Exception e) { drop(l, "draw", e); i--; }
         }
     }

@@ -72,6 +72,7 @@ public sealed class TerrainLayer : ISceneLayer
             if (!view.mayShow(boxes[i])) continue;
             if (i >= firstProp && reach < float.MaxValue && distanceTo(boxes[i], look) > reach) continue;
             Raylib.DrawModel(models[i], Vector3.Zero, 1f, t);
+            if (FrameParts.enabled) unsafe { FrameParts.count(i >= firstProp ? "terrain props" : "terrain", models[i].Meshes[0].TriangleCount); }
             drawnLastFrame++;
         }
         Rlgl.EnableColorBlend();

@@ -26,6 +26,7 @@ public static class Hints
         ["episodeButton"] = "本章节的目标",
         ["menuButton"] = "主菜单：战役、沙盒与挑战",
         ["statsButton"] = "统计：城市逐月的变化",
+        ["pauseMenuButton"] = "暂停菜单：继续、设置、主菜单、保存并退出  <color=#7D7D7D>Esc</color>",
         ["rotateBld"] = "旋转建筑  <color=#7D7D7D>R / Shift+滚轮</color>",
         ["confirmBld"] = "在此处建造  <color=#7D7D7D>左键 / Enter</color>",
         ["cancelBld"] = "取消建造  <color=#7D7D7D>右键 / Esc</color>",
@@ -78,9 +79,11 @@ public static class Hints
         if (item == 0) return "<b>黄金</b>\n国库：" + items.treasury + "\n建造、雇用官员和贸易都要用黄金";
         if (item == 1)
         {
+            // The goods four to a line, as icons and amounts.
             string goods = "";
-            foreach (var g in new[] { "food", "tea", "silk", "wood", "stone", "iron", "weapon", "sculpture" })
-                goods += "\n" + ui2.getTxtSprite(g) + " " + inv.checkItem(g);
+            var kinds = new[] { "food", "tea", "silk", "wood", "stone", "iron", "weapon", "sculpture" };
+            for (int i = 0; i < kinds.Length; i++)
+                goods += (i % 4 == 0 ? "\n" : "   ") + ui2.getTxtSprite(kinds[i]) + " " + inv.checkItem(kinds[i]);
             return "<b>库存</b>\n" + items.currentStockpile + " / " + items.stockpileCapacity + " （上限）\n仓库可以提高上限" + goods;
         }
         return "<b>威信</b>\n" + items.authority + "\n百姓对你的尊重，征税和帝国行动都要用到";
@@ -296,7 +299,8 @@ public static class Hints
             text.Append("\n建设中，还有 ").Append(left).Append(" 个月");
         }
         else if (ConstructionScript.isResidence(lb.type) && lb.abandon > 0) text.Append("\n已废弃");
-        else if (!lb.employed) text.Append("\n缺少工人");
+        // A home's flag tells of its people without work; a workplace's of its posts left empty.
+        else if (!lb.employed) text.Append(ConstructionScript.isResidence(lb.type) ? "\n未被雇佣" : "\n缺少工人");
         return text.ToString();
     }
 }

@@ -107,6 +107,21 @@ public static class TextLayouter
         return result;
     }
 
+    /// <summary>
+    /// The size at which a text fits a width on one line: its own when it fits, else the largest whole
+    /// pixel size that does (never under 8 pixels), so the glyph atlases stay few.
+    /// </summary>
+    public static float fittingSize(string text, float size, float scale, float width, IGlyphMetrics m)
+    {
+        if (string.IsNullOrEmpty(text) || width <= 0) return size;
+        float wide = layout(text, size, scale, 0, 0, TextAlign.Left, false, false, m).width;
+        if (wide <= width) return size;
+        int px = (int)MathF.Floor(pixels(size, scale) * width / wide);
+        // Glyph widths round with the size: step down until the text fits.
+        while (px > 8 && layout(text, px / scale, scale, 0, 0, TextAlign.Left, false, false, m).width > width) px--;
+        return Math.Max(8, px) / scale;
+    }
+
     public static int pixels(float size, float scale) => Math.Max(6, (int)MathF.Round(size * scale));
 
     static List<Token> tokenize(string text, float baseSize, float scale, IGlyphMetrics m)

@@ -82,10 +82,10 @@ public static class EpisodePanel
         root.add(goals);
         var done = new UiLabel("epComplIndicator", "<b>达成</b>")
         {
-            fontSize = 24, color = White, align = TextAlign.Center, wrap = false,
+            fontSize = 24, color = White, align = TextAlign.Center, wrap = false, shrinkToFit = true,
             background = new Rgba(90, 150, 66), border = new Rgba(60, 110, 44),
         };
-        done.at(Anchor.TopRight, -22, -14, 72, 36);
+        done.at(Anchor.TopRight, -22, -14, 84, 36);
         done.visible = false;
         goals.add(done);
         var world = new UiButton("worldButton", "<b>世界地图</b>") { fontSize = 36, color = Hud.Ink, background = Hud.Parchment, border = Hud.Edge };

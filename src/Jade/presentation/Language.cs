@@ -113,7 +113,7 @@ public static partial class Language
     /// <summary>The rich-text tags of a text in order, for comparing an entry with its original.</summary>
     public static IReadOnlyList<string> tags(string text) => Tag().Matches(text).Select(m => m.Value).ToList();
 
-    [GeneratedRegex(@"\b(Enter|Esc|F11)\b")]
+    [GeneratedRegex(@"\b(Enter|Esc|F11|Shift|Ctrl)\b")]
     private static partial Regex KeyNames();
 
     [GeneratedRegex(TextPatterns.FileName)]
