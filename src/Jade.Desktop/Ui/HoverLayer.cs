@@ -15,6 +15,8 @@ public sealed class HoverLayer
     public const float TooltipDelay = 0.45f;
 
     UiElement? restingOn;
+    Vector2? firstPosition;
+    bool moved;
     int restingPart;
     float rested;
     string? tip, buildingText;
@@ -29,6 +31,19 @@ public sealed class HoverLayer
     public void prepare(UiModel ui, UiRenderer r, UiElement? hovered, Vector2 m, float dt)
     {
         mouse = m;
+        // The window starts with the pointer put at its middle whether or not the mouse is there: nothing
+        // is named under it until the mouse has moved (a photo taken at start shows no tooltip).
+        if (!moved)
+        {
+            firstPosition ??= m;
+            moved = m != firstPosition;
+            if (!moved)
+            {
+                tip = buildingText = null;
+                underPointer = null;
+                return;
+            }
+        }
         int part = hovered != null ? Hints.part(ui, hovered, m.X, m.Y, r.fonts) : 0;
         if (hovered != restingOn || part != restingPart) { restingOn = hovered; restingPart = part; rested = 0; }
         else rested += dt;

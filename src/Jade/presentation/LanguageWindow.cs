@@ -69,7 +69,7 @@ public static partial class Language
         ["与 {0} 建立贸易"] = ("与 {0} 建立贸易", "Open trade with {0}"),
         ["让 {0} 成为帝国的城市"] = ("让 {0} 成为帝国的城市", "Make {0} a city of the empire"),
         ["伟大工程完成 {n}%"] = ("伟大工程完成 {n}%", "The great project {n}% built"),
-        ["建成 {n} 级市政厅"] = ("建成 {n} 级市政厅", "A city hall of level {n}"),
+        ["建成 {n} 级市政厅"] = ("建成 {n} 级市政厅", "Raise the city hall to level {n}"),
         ["建成 {n} 座{0}"] = ("建成 {n} 座{0}", "Build {n} × {0}"),
         ["拥有 {n} 座正在运作的{0}"] = ("拥有 {n} 座正在运作的{0}", "At least {n} × {0}, working"),
         ["达到 {n}"] = ("达到 {n}", "Reach {n}"),

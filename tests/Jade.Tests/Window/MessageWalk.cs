@@ -27,6 +27,7 @@ static class MessageWalk
             {
                 TutorialScript.r.tutorialActive = false;
                 city(t, heard);
+                panels(t, heard);
                 saves();
                 episodes();
                 foreach (var cities in new[] { WorldCities.yanmen(), WorldCities.beijing(), WorldCities.changan(), WorldCities.hangzhou(), WorldCities.quanzhou(), WorldCities.xiangyang() })
@@ -86,6 +87,77 @@ static class MessageWalk
         t.open(home);
         t.press("demolishButton");
         heard.AddRange(texts(ui));
+    }
+
+    /// <summary>
+    /// The city's panels in the states play brings: a trade station choosing a partner and dealing until the
+    /// gold and the year's volume run out, the city hall with its tax, upgrade and advisors, a home short of
+    /// workers lending them, a burnt-out ruin and a demolition the treasury can't pay.
+    /// </summary>
+    static void panels(Town t, List<string> heard)
+    {
+        var ui = t.host.Ui;
+        void press(string name)
+        {
+            t.press(name);
+            heard.AddRange(texts(ui));
+        }
+        var cities = WorldCities.quanzhou();
+        GlobalScript.r.currentCampaign.cities = cities;
+        world.createCities(cities);
+        world.currentCityIndex = 0;
+        items.treasury = 500;
+        items.authority = 30;
+        items.stockpileCapacity = 300;
+        foreach (var good in Resources.Goods) InventoryScript.r.changeStockpile(good, 60 - InventoryScript.r.checkItem(good), true);
+        var station = t.place(BldType.TradeStation, 4, 20);
+        var hall = t.place(BldType.CityHall, 12, 20);
+        var homes = new[] { t.place(BldType.Shack, 20, 12), t.place(BldType.House, 24, 12), t.place(BldType.TownHouse, 20, 16) };
+        t.finish();
+        // Trade: the partner list, a partner chosen, deals both ways until nothing is left to pay or room to take.
+        t.open(station);
+        press("tradePartnerButton");
+        press("tradeRoute_1");
+        for (int i = 0; i < 30; i++) press("tradeSlot" + (i % 4));
+        items.treasury = 0;
+        for (int i = 0; i < 4; i++) press("tradeSlot" + i);
+        press("callTraderButton");
+        ui.closeTopmost();
+        ui.closeTopmost();
+        // The city hall.
+        items.treasury = 500;
+        t.open(hall);
+        press("cityHallButton");
+        press("extraTaxButton");
+        press("extraTaxButton");
+        press("hallUpgradeButton");
+        for (int post = 0; post < 8; post++)
+        {
+            press("advisorPost_" + post);
+            press("confirmAdvisorButton");
+            press("advisorEntry_" + post);
+            press("confirmAdvisorButton");
+        }
+        ui.closeTopmost();
+        ui.closeTopmost();
+        // Homes: each panel, workers lent to a workplace, a home burnt to ruins, a demolition not paid for.
+        foreach (var home in homes)
+        {
+            t.open(home);
+            heard.AddRange(texts(ui));
+        }
+        t.open(station);
+        press("takeWorkerButton");
+        press("takeWorker_0");
+        ui.closeTopmost();
+        Town.burnDown(homes[0]);
+        t.open(homes[0]);
+        heard.AddRange(texts(ui));
+        items.treasury = 0;
+        press("clearRubbleButton");
+        t.open(homes[1]);
+        press("demolishButton");
+        ui.closeTopmost();
     }
 
     /// <summary>
