@@ -36,6 +36,8 @@ public sealed class SceneLayers : IDisposable
         }
     }
 
+    bool drawn;
+
     public void draw(RenderContext ctx)
     {
         ctx.frame++;
@@ -48,9 +50,12 @@ public sealed class SceneLayers : IDisposable
             {
                 l.draw3D(ctx);
                 FrameParts.mark(l.GetType().Name);
+                // Where the first frame's time goes, layer by layer.
+                if (!drawn) StartupClock.mark("drawn " + l.GetType().Name.Replace("Layer", "", StringComparison.Ordinal));
             }
             catch (Exception e) { drop(l, "draw", e); i--; }
         }
+        drawn = true;
     }
 
     /// <summary>What the still parts of this frame depend on, each layer brought up to date first.</summary>
