@@ -44,6 +44,7 @@ public static class CommandLine
                                  hall), trade (the trade routes), build (the build menu), settings or stats (the charts)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
+          --world-messages       let the world's cities answer at once (a gift, a demand, trade, a raid), to look at their messages (a developer aid)
           --great-project N      build the city's great project N stages on at start and look at its site (a developer aid)
           --random-events N      make N quarterly random-event draws at start, to look at their messages (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
@@ -176,6 +177,7 @@ public static class CommandLine
                     break;
                 }
                 case "--story-messages": o = o with { storyMessages = true }; break;
+                case "--world-messages": o = o with { worldMessages = true }; break;
                 case "--great-project":
                 {
                     if (!int.TryParse(value(), out int n) || n < 0 || n > 50) return fail("--great-project needs a number of stages from 0 to 50");

@@ -25,6 +25,8 @@ public sealed record DesktopOptions
     public int goods { get; init; }
     /// <summary>A developer aid: post the story messages that need no city at start.</summary>
     public bool storyMessages { get; init; }
+    /// <summary>A developer aid: the world's cities answer at once, to look at their messages.</summary>
+    public bool worldMessages { get; init; }
     /// <summary>A developer aid: the great project this many stages on at start, with the view on its site (−1: as saved).</summary>
     public int greatProject { get; init; } = -1;
     /// <summary>A developer aid: this many quarterly random-event draws at start (0: none).</summary>
