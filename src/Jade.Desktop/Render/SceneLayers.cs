@@ -36,6 +36,8 @@ public sealed class SceneLayers : IDisposable
         }
     }
 
+    bool drawn;
+
     public void draw(RenderContext ctx)
     {
         bool cityHidden = Models.Battle.BattleSource.hidesCity;
@@ -47,9 +49,12 @@ public sealed class SceneLayers : IDisposable
             {
                 l.draw3D(ctx);
                 FrameParts.mark(l.GetType().Name);
+                // Where the first frame's time goes, layer by layer.
+                if (!drawn) StartupClock.mark("drawn " + l.GetType().Name.Replace("Layer", "", StringComparison.Ordinal));
             }
             catch (Exception e) { drop(l, "draw", e); i--; }
         }
+        drawn = true;
     }
 
     void drop(ISceneLayer l, string what, Exception e)

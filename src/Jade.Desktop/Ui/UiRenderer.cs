@@ -28,10 +28,14 @@ public sealed class UiRenderer : IDisposable
 
     /// <param name="cacheDir">Where the painted icons are kept between starts; null to paint them every time.</param>
     public UiRenderer(string fontsDir, GameLog? log, string? cacheDir = null)
+        : this(new FontAtlas(fontsDir, log), IconTextures.paint(new PictureCache(cacheDir, log)), log) { }
+
+    /// <summary>With the fonts read and the icons painted ahead (off this thread); uploads them here.</summary>
+    public UiRenderer(FontAtlas fonts, IconTextures.Painted painted, GameLog? log)
     {
-        fonts = new FontAtlas(fontsDir, log);
-        var cache = new PictureCache(cacheDir, log);
-        icons = new IconTextures(cache);
+        this.fonts = fonts;
+        icons = new IconTextures(painted);
+        var cache = painted.cache;
         cache.save();
         worldPictures = new Render.WorldMapPictures(log, cache);
         scenePictures = new Render.ScenePictures(log);

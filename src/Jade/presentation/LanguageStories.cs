@@ -44,7 +44,7 @@ public static partial class Language
         ["通过修筑长城的重要区段，使雁门成为一个军事要塞。"] = ("通过修筑长城的重要区段，使雁门成为一个军事要塞。", "Make Yanmen a military stronghold by building a vital section of the Great Wall."),
         ["在北方建立一个新的辉煌的首都，并在首都建立紫禁城。"] = ("在北方建立一个新的辉煌的首都，并在首都建立紫禁城。", "Found a splendid new capital in the north and raise the Forbidden City within it."),
         ["把长安建成雄伟的都城，加强中国西部的丝绸贸易。"] = ("把长安建成雄伟的都城，加强中国西部的丝绸贸易。", "Make Chang'an a majestic capital and strengthen the silk trade of China's west."),
-        ["把杭州变成一座繁荣的城市\n\n建造京杭大运河区段"] = ("把杭州变成一座繁荣的城市\n\n建造京杭大运河区段", "Turn Hangzhou into a thriving city\n\nBuild a section of the Grand Canal"),
+        ["把杭州变成一座繁荣的城市\n\n建造京杭大运河区段"] = ("把杭州变成一座繁荣的城市\n\n建造京杭大运河区段", "Make Hangzhou a thriving city\n\nBuild a section of the Grand Canal"),
         ["把泉州建设成为中国最大的贸易城市之一，然后着手建造洛阳大桥。"] = ("把泉州建设成为中国最大的贸易城市之一，然后着手建造洛阳大桥。", "Make Quanzhou one of China's greatest trading cities, then set about building the Luoyang Bridge."),
         ["1 episode"] = ("1 个章节", "1 episode"),
         ["4 episodes"] = ("4 个章节", "4 episodes"),

@@ -390,6 +390,8 @@ public sealed partial class WorldScript
         if (cd.playerSoldiers > 0) inv.changeCurrentArmySize(cd.playerSoldiers, true, false);
         log.write("The army marching on city " + cd.enemyCity + " turned back home: " + cd.playerSoldiers + " soldiers");
         conflictData = new ConflictData();
+        // Arrived and announced, but not yet fought: the announcement goes with the battle it offered.
+        announcePanel.visible = false;
         if (panel.shown) updateCityPanel(currentCityIndex);
         return true;
     }

@@ -150,28 +150,37 @@ public class EpisodeTransitionTests
 
     [Theory]
     // Still marching: the whole army turns back.
-    [InlineData(false, false, 0, 20)]
-    // Fought and on its way back: the survivors come home, won or lost.
-    [InlineData(true, true, 3, 17)]
-    [InlineData(true, false, 12, 8)]
-    public void an_army_abroad_when_the_player_moves_to_another_city_comes_home_to_its_own(bool fought, bool won, int losses, int soldiersOnReturn)
+    [InlineData("marching", 20)]
+    // Arrived, the battle announced but not fought: it turns back too, and the announcement goes.
+    [InlineData("announced", 20)]
+    // Fought and on its way back: the survivors come home, won (3 fell) or lost (all 12 fell).
+    [InlineData("won", 17)]
+    [InlineData("lost", 8)]
+    public void an_army_abroad_when_the_player_moves_to_another_city_comes_home_to_its_own(string state, int soldiersOnReturn)
     {
         using var c = new Campaigns("Beijing campaign", 1);
         var w = Campaigns.world;
         raidHanseong(c);
-        if (fought)
+        var cd = w.conflictData;
+        if (state == "announced")
+        {
+            cd.battleMonth = Campaigns.month;
+            w.beforeBattle(false);
+            Assert.True(c.host.Ui.get<UiElement>("battleAnnouncementPanel").visible);
+        }
+        if (state is "won" or "lost")
         {
             // As the return from the battle abroad leaves the record: home in two months.
-            var cd = w.conflictData;
             cd.battleMonth = -1;
             cd.returnMonth = Campaigns.month + 2;
-            cd.playerWon = won;
-            cd.playerLosses = losses;
+            cd.playerWon = state == "won";
+            cd.playerLosses = state == "won" ? 3 : 12;
         }
 
         c.next();
         Assert.Equal("Tianjin", c.episode.cityName);
         // The new city has its own army and no war of the old one.
+        Assert.False(c.host.Ui.get<UiElement>("battleAnnouncementPanel").visible);
         Assert.True(w.conflictData.armyHome);
         Assert.Equal((byte)99, w.conflictData.battleType);
         c.next();

@@ -444,6 +444,30 @@ public class LanguageTests
         Assert.Equal(expected, Language.translate(text, c));
     }
 
+    // The story box is as tall as the story the player reads: a long story's English runs past the box,
+    // and it grows with it (and scrolls), while the same story as written fits the box.
+    [Fact]
+    public void the_episode_story_is_measured_in_the_language_it_is_read_in()
+    {
+        using var t = new Town(20);
+        var g = GlobalScript.r;
+        var c = CampaignMaker.r.make("Quanzhou campaign")!;
+        var story = t.host.Ui.get<UiLabel>("episodeStoryText");
+        g.showEpisodeTexts(c, c.episodes[2]);
+        try
+        {
+            g.syncEpisodePanel();
+            Assert.Equal(EpisodePanel.StoryH, story.h);
+            Language.current = Language.Choice.English;
+            g.syncEpisodePanel();
+            Assert.True(story.h > EpisodePanel.StoryH, "the English story's box stayed " + story.h + " high");
+            Assert.Equal(EpisodePanel.storyHeight(Language.show(c.episodes[2].descText)), story.h);
+        }
+        finally { Language.current = Language.Choice.Own; }
+        g.syncEpisodePanel();
+        Assert.Equal(EpisodePanel.StoryH, story.h);
+    }
+
     [Fact]
     public void a_text_without_an_entry_is_missing_and_shows_as_written()
     {

@@ -226,7 +226,7 @@ public sealed partial class ConstructionScript
         if (!ended) return;
         c.lb = null;
         UIScript.r.message("与" + c.name + "的贸易结束了",
-            c.name + "已不复存在，它的商人再也不会来了。我们的贸易站可以立即选择新的贸易伙伴。", 2,
+            "我们与" + c.name + "的往来已经断绝，它的商人再也不会来了。我们的贸易站可以立即选择新的贸易伙伴。", 2,
             "不能再交易了 - " + c.name, false);
         refreshTradeViews();
     }
