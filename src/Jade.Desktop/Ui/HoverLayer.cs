@@ -31,12 +31,13 @@ public sealed class HoverLayer
     public void prepare(UiModel ui, UiRenderer r, UiElement? hovered, Vector2 m, float dt)
     {
         mouse = m;
-        // The window starts with the pointer put at its middle whether or not the mouse is there: nothing
-        // is named under it until the mouse has moved (a photo taken at start shows no tooltip).
+        // The window starts with the pointer put at a made-up place (the corner in the first frame, then
+        // the middle of the screen) whether or not the mouse is there: nothing is named under it until the
+        // mouse has moved (a photo taken at start shows no tooltip).
         if (!moved)
         {
-            firstPosition ??= m;
-            moved = m != firstPosition;
+            if (m != Vector2.Zero) firstPosition ??= m;
+            moved = firstPosition != null && m != firstPosition;
             if (!moved)
             {
                 tip = buildingText = null;
