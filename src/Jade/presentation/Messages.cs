@@ -102,10 +102,7 @@ public sealed partial class UIScript
         foreach (var l in RichText.plain(text).Split('\n'))
         {
             float used = 0;
-            // Latin letters take about half a place, and a little more in a line broken between words, for the
-            // room a word too long for the end of a line leaves; a name among Chinese characters breaks anywhere.
-            float latin = l.Contains(' ') ? 0.55f : 0.5f;
-            foreach (char c in l) used += c < 0x2E80 ? latin : 1f;
+            foreach (char c in l) used += c < 0x2E80 ? 0.5f : 1f;
             n += Math.Max(1, (int)Math.Ceiling(used / places));
         }
         return n;
