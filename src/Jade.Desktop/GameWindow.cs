@@ -101,6 +101,9 @@ public static class GameWindow
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
         Quality.noCoarse = o.noCoarse;
+        // The hover layer lives as long as the program: each window run sets it anew.
+        hover.buildingsUnderPointer = !o.noNotices;
+        if (o.noNotices) Jade.NoticeStrip.r.enabled = false;
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
         var layers = new SceneLayers(host.Log);
