@@ -15,7 +15,7 @@ public static class BenchFloor
     public const int WarmUp = 30, Frames = 300;
 
     /// <summary>Milliseconds since this process started.</summary>
-    public static double sinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    public static double sinceStart() => StartupClock.sinceStart();
 
     /// <summary>Processor time this process has used, all its threads, in milliseconds.</summary>
     public static double cpuMs() => Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
@@ -59,23 +59,28 @@ public static class BenchFloor
             Console.Error.WriteLine("Can't find the game's assets folder (assets/fonts) next to the program or above the current folder.");
             return false;
         }
+        StartupClock.mark("runtime");
         if (!GameWindow.openWindow(o, "玉府 Jade Prefecture")) return false;
+        StartupClock.mark("window");
         try
         {
             using var fonts = new FontAtlas(Path.Combine(o.assetsDir, "fonts"), null);
             const string title = "玉府 Jade Prefecture";
             fonts.need(title);
             fonts.commit();
+            StartupClock.mark("fonts");
             Raylib.BeginDrawing();
             Raylib.ClearBackground(UiRenderer.col(Render.GroundPlaneLayer.Haze));
             Raylib.DrawTextEx(fonts.get(false, 32), title, new Vector2(40, 40), 32, 0, Color.Black);
             Raylib.DrawTextEx(fonts.get(true, 32), title, new Vector2(40, 90), 32, 0, Color.Black);
             Raylib.EndDrawing();
             double start = sinceStart();
+            StartupClock.mark("first frame");
             var s = measure();
             Console.WriteLine(describe("Bench floor", s, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
                               + $", {(GameWindow.multisampled ? "multisampled" : "one sample")}; first frame {start:F0} ms after start");
             Console.WriteLine($"Bench floor processor time: {lastCpuPerFrame:F2} ms a frame (all threads)");
+            Console.WriteLine("Start-up: " + StartupClock.describe());
         }
         finally { Raylib.CloseWindow(); }
         return true;

@@ -27,6 +27,8 @@ public static class CommandLine
                                  print the same figures and the time to its first frame, and exit
           --bench-levels         measure quality levels 1, 2 and 4 side by side in one run, in turns of 30 frames,
                                  and print each one's median and 95th-percentile frame time
+          --bench-parts          --bench, finishing the drawing after each part of the frame (logic, ground,
+                                 buildings, interface…) and printing what each part costs (a developer aid)
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
           --no-coarse            draw buildings without their coarse look further out (to compare; a developer aid)
           --no-notices           leave out the notices strip and its daily look at the city, and the outline
@@ -35,6 +37,8 @@ public static class CommandLine
           --language L           read the game in own (its texts as written), zh (Chinese throughout) or
                                  en (English throughout) for this run, leaving the stored choice alone
           --skip-start-screen    go straight to the city instead of the start screen
+          --seed N               seed the game's random source with N, so every run with the same seed
+                                 draws the same (diplomats, events, battles); without it each game differs
           --campaign NAME        start this campaign or sandbox city, e.g. "Tianjin sandbox" (a developer aid)
           --town N               grow a town of N buildings around the view at start, a city hall and a
                                  palace among them (a developer aid)
@@ -118,10 +122,17 @@ public static class CommandLine
                 case "--bench": o = o with { bench = true }; break;
                 case "--bench-floor": mode = Mode.BenchFloor; o = o with { bench = true }; break;
                 case "--bench-levels": o = o with { benchLevels = true }; break;
+                case "--bench-parts": o = o with { bench = true, benchParts = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
                 case "--no-coarse": o = o with { noCoarse = true }; break;
                 case "--no-notices": o = o with { noNotices = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
+                case "--seed":
+                {
+                    if (!int.TryParse(value(), out int n) || n < 0) return fail("--seed needs a whole number from 0 up");
+                    o = o with { seed = n };
+                    break;
+                }
                 case "--language":
                 {
                     string? v = value();

@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     public bool bench { get; init; }
     /// <summary>Measure the three quality levels side by side in one run and print each one's frame times.</summary>
     public bool benchLevels { get; init; }
+    /// <summary>With the bench: finish the drawing after each part of the frame and print what each part costs.</summary>
+    public bool benchParts { get; init; }
     /// <summary>A developer aid: start this campaign or sandbox city (e.g. "Tianjin sandbox") instead of resuming.</summary>
     public string? campaign { get; init; }
     /// <summary>A developer aid: grow a town of this many buildings at start (0: none).</summary>
@@ -49,6 +51,8 @@ public sealed record DesktopOptions
     public int quality { get; init; }
     /// <summary>The language for this run ("own", "zh" or "en"), or null for the stored choice.</summary>
     public string? language { get; init; }
+    /// <summary>Seed of the game's random source, so a run plays the same every time (tests); null: unseeded, as players have it.</summary>
+    public int? seed { get; init; }
     /// <summary>Go straight to the city instead of the start screen.</summary>
     public bool skipStartScreen { get; init; }
     public int width { get; init; } = 1280;

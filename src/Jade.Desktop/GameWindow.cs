@@ -28,18 +28,97 @@ public static class GameWindow
         }
         using var logFile = new LogFile(o.dataDir);
         if (logFile.problem != null) Console.Error.WriteLine(logFile.problem);
+        StartupClock.mark("runtime");
 
-        if (!openWindow(o, "玉府 Jade Prefecture", logFile.write)) return 1;
-        // The floor is measured first, in the same window, and its time left out of the start-up.
-        FrameStats? floor = null;
-        double floorMs = 0;
-        if (o.bench)
+        // What the window writes to the log before it has the game goes to the game's log once it does.
+        var early = new EarlyLog(line =>
         {
-            long f0 = Stopwatch.GetTimestamp();
-            floor = BenchFloor.measure();
-            floorMs = Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
-        }
+            Console.WriteLine(line);
+            logFile.write(line);
+        });
+        var renderLog = new GameLog();
+        renderLog.addSink(early.write);
+        var picturesLog = new GameLog();
+        picturesLog.addSink(early.write);
 
+        // The game's logic and the city it starts with are made on a worker while the window opens; the
+        // window takes the game over only once all of it is ready, and from then on the logic runs on the
+        // window's thread alone. The fonts are read and the icons painted (or read from the data folder)
+        // meanwhile too; the window's thread only uploads them.
+        Quality.noCoarse = o.noCoarse;
+        FrameParts.enabled = o.benchParts;
+        var gate = new WindowGate();
+        var start = CityStart.begin(() => startCity(o, logFile, gate));
+        string fontsDir = Path.Combine(o.assetsDir, "fonts");
+        var fontsAhead = Task.Run(() => new FontAtlas(fontsDir, picturesLog));
+        var picturesAhead = Task.Run(() => IconTextures.paint(new PictureCache(o.dataDir, picturesLog)));
+
+        if (!openWindow(o, "玉府 Jade Prefecture", logFile.write))
+        {
+            gate.failed();
+            start.abandon(c =>
+            {
+                c.host.Dispose();
+                c.audio.Dispose();
+            });
+            return 1;
+        }
+        gate.opened();
+        StartupClock.mark("window");
+
+        int exit = 0;
+        var ctx = new RenderContext { assetsDir = o.assetsDir };
+        var layers = new SceneLayers(renderLog);
+        var ui = new UiRenderer(fontsAhead.GetAwaiter().GetResult(), picturesAhead.GetAwaiter().GetResult(), renderLog);
+        StartupClock.mark("interface");
+        var pointer = new PointerInput();
+        StartedCity? city = null;
+        try
+        {
+            layers.load(ctx);
+            StartupClock.mark("scene layers");
+            city = start.join();
+            early.handOver(city.host.Log);
+            // The hover layer lives as long as the program: each window run sets it anew.
+            hover.buildingsUnderPointer = !o.noNotices;
+            if (o.noNotices) Jade.NoticeStrip.r.enabled = false;
+            StartupClock.mark("waited for the game");
+            exit = loop(o, city.host, city.display, city.capture, ctx, layers, ui, pointer);
+        }
+        finally
+        {
+            (city?.host.Log ?? renderLog).write($"Interface text: {ui.fonts.codepointCount} characters, font atlas builds: {ui.fonts.rebuilds}, {ui.fonts.rasterMs:F0} ms rasterising");
+            city?.host.Quit();
+            layers.Dispose();
+            ui.Dispose();
+            city?.audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    /// <summary>The game as the worker left it for the window: its host and the devices the host was given.</summary>
+    internal sealed record StartedCity(GameHost host, RaylibAudio audio, RaylibDisplay display, FrameCapture capture);
+
+    /// <summary>
+    /// Starts the game and sets its city up as the flags ask (campaign, demo town, developer aids). Runs
+    /// on the start-up worker: it touches no window and nothing the window holds.
+    /// </summary>
+    static StartedCity startCity(DesktopOptions o, LogFile logFile, WindowGate gate)
+    {
+        // Until the window is known to open, the city's files are held: a start without a display leaves none.
+        HeldFileStore? held = null;
+        try { return setUpCity(o, logFile, inner => held = new HeldFileStore(inner)); }
+        finally
+        {
+            if (gate.waitOpen()) held?.release();
+            else held?.discard();
+            StartupClock.mark("files written");
+        }
+    }
+
+    static StartedCity setUpCity(DesktopOptions o, LogFile logFile, Func<IFileStore, IFileStore> files)
+    {
         Action<string> logLine = Console.WriteLine;
         var audio = new RaylibAudio();
         var display = new RaylibDisplay();
@@ -57,9 +136,14 @@ public static class GameWindow
             audio = audio,
             display = display,
             capture = capture,
+            // Players get an unseeded game; a seed makes a run repeatable.
+            random = o.seed is int seed ? new Jade.SeededRandom(seed) : null,
             logSinks = { Console.WriteLine, logFile.write },
+            files = files,
         });
         logLine = host.Log.write;
+        StartupClock.mark("logic");
+        if (o.seed is int seeded) host.Log.write("Random source seeded with " + seeded);
         if (!audio.hasDevice) host.Log.write("No audio device: the game runs silently.");
         if (o.campaign != null)
         {
@@ -67,6 +151,8 @@ public static class GameWindow
             Jade.GlobalScript.r.startCamp();
             if (Jade.GlobalScript.r.episodePanel.visible) Jade.GlobalScript.r.closeEpisodePanel();
         }
+        // The ground of the city on screen stands before the town does: its meshes are built meanwhile.
+        TerrainLayer.buildAhead(Models.LogicCitySource.instance.ground);
         if (o.town > 0)
         {
             // The guided first steps would hold the clock and stand over the town; the same town every run, so runs compare.
@@ -75,6 +161,7 @@ public static class GameWindow
             host.Log.write($"Demo town on the map of {Jade.GlobalScript.r.currentEpisode.cityName}: {placed} of {o.town} buildings placed"
                            + (placed < o.town ? " (the free ground ran out)" : ""));
         }
+        StartupClock.mark("town");
         if (o.goods > 0) giveGoods(o.goods);
         if (o.panel != null) openPanel(o.panel);
         if (o.storyMessages)
@@ -100,30 +187,12 @@ public static class GameWindow
         bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.panel != null || o.months > 0 || o.storyMessages || o.ships || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
-        Quality.noCoarse = o.noCoarse;
-        // The hover layer lives as long as the program: each window run sets it anew.
-        hover.buildingsUnderPointer = !o.noNotices;
-        if (o.noNotices) Jade.NoticeStrip.r.enabled = false;
-        int exit = 0;
-        var ctx = new RenderContext { assetsDir = o.assetsDir };
-        var layers = new SceneLayers(host.Log);
-        var ui = new UiRenderer(Path.Combine(o.assetsDir, "fonts"), host.Log, o.dataDir);
-        var pointer = new PointerInput();
-        try
-        {
-            layers.load(ctx);
-            exit = loop(o, host, display, capture, ctx, layers, ui, pointer, floor, floorMs);
-        }
-        finally
-        {
-            host.Log.write($"Interface text: {ui.fonts.codepointCount} characters, font atlas builds: {ui.fonts.rebuilds}, {ui.fonts.rasterMs:F0} ms rasterising");
-            host.Quit();
-            layers.Dispose();
-            ui.Dispose();
-            audio.Dispose();
-            Raylib.CloseWindow();
-        }
-        return exit;
+        TerrainLayer.paintRoadsAhead(Models.LogicCitySource.instance);
+        var views = new List<Models.BuildingView>(512);
+        Models.LogicCitySource.instance.buildings(views);
+        Models.ModelCatalog.bakeAhead(views, cameraOf(CameraScript.r).Position, display.qualityLevel);
+        StartupClock.mark("city set up");
+        return new StartedCity(host, audio, display, capture);
     }
 
     /// <summary>The panels --panel opens, by the names it takes.</summary>
@@ -249,9 +318,11 @@ public static class GameWindow
     };
 
     static int loop(DesktopOptions o, GameHost host, RaylibDisplay display, FrameCapture capture, RenderContext ctx,
-        SceneLayers layers, UiRenderer ui, PointerInput pointer, FrameStats? floor, double floorMs)
+        SceneLayers layers, UiRenderer ui, PointerInput pointer)
     {
+        FrameStats? floor = null;
         double startMs = 0, cpuStart = 0;
+        (int g0, int g1, int g2, long bytes) gcStart = default;
         var times = new List<double>();
         var seenErrors = new HashSet<string>();
         int frame = 0;
@@ -268,23 +339,29 @@ public static class GameWindow
             // A long stall (a dragged window) must not turn into a jump of many days.
             float dt = Math.Min(Raylib.GetFrameTime(), 0.25f);
             bool last = false;
+            FrameParts.begin();
             Raylib.BeginDrawing();
             try
             {
                 pointer.update(model, dt);
                 KeyMap.update(dt);
                 host.Update(dt);
+                if (frame == 0) StartupClock.mark("game's first step");
                 Modes.BattleStage.frame(dt);
+                FrameParts.mark("logic");
                 UiRenderer.opaqueCover(model, ctx.interfaceCover);
                 ui.prepare(model);
                 hover.prepare(model, ui, pointer.hovered, Raylib.GetMousePosition(), dt);
+                FrameParts.mark("ui prepare");
                 drawScene(ctx, layers, dt);
                 hover.drawOutline(model);
                 ui.hovered = pointer.hovered;
                 ui.pressed = pointer.pressed;
                 ui.draw(model);
+                if (frame == 0) StartupClock.mark("interface drawn");
                 hover.drawLabels(model, ui);
                 FadeOverlay.draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                FrameParts.mark("interface");
                 capture.writePending();
                 frame++;
                 if (o.screenshotFile != null && (frame >= o.frames || Modes.BattleStage.momentCome(o.screenshotOn)))
@@ -300,24 +377,37 @@ public static class GameWindow
                 if (seenErrors.Add(e.GetType().Name + e.Message)) host.Log.write("ERROR: frame failed: " + e);
             }
             finally { Raylib.EndDrawing(); }
+            FrameParts.mark("present");
             if (last) return 0;
             // Quit in the pause menu: the running save is written as the window closes.
             if (Jade.UIScript.r is { quitRequested: true }) return 0;
             if (frame == 1)
             {
-                startMs = BenchFloor.sinceStart() - floorMs;
+                startMs = StartupClock.sinceStart();
+                StartupClock.mark("presented");
                 host.Log.write($"First frame {startMs:F0} ms after start");
+                host.Log.write("Start-up: " + StartupClock.describe());
+                // The floor is measured in the same window before the game's frames are, once the start-up
+                // (which it must not slow or hide) is over.
+                if (o.bench) floor = BenchFloor.measure();
             }
             if (o.benchLevels)
             {
                 if (levelBench.frame(frame, Stopwatch.GetElapsedTime(t0).TotalMilliseconds, display, host.Log)) return 0;
                 continue;
             }
-            if (o.bench && frame == BenchWarmUp) cpuStart = BenchFloor.cpuMs();
+            if (o.bench && frame == BenchWarmUp)
+            {
+                cpuStart = BenchFloor.cpuMs();
+                gcStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalAllocatedBytes());
+                FrameParts.reset();
+            }
             if (o.bench && frame > BenchWarmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             if (o.bench && times.Count >= BenchFrames)
             {
                 report(times, host.Log, floor, startMs, (BenchFloor.cpuMs() - cpuStart) / times.Count);
+                FrameParts.report(host.Log);
+                host.Log.write($"Bench memory: {(GC.GetTotalAllocatedBytes() - gcStart.bytes) / times.Count / 1024.0:F1} KB allocated a frame; collections {GC.CollectionCount(0) - gcStart.g0} / {GC.CollectionCount(1) - gcStart.g1} / {GC.CollectionCount(2) - gcStart.g2} (generations 0 / 1 / 2)");
                 return 0;
             }
             if (!o.bench && !o.benchLevels && o.screenshotFile == null && o.frames > 0 && frame >= o.frames) return 0;
@@ -416,9 +506,11 @@ public static class GameWindow
         Raylib.ClearBackground(UiRenderer.col(GroundPlaneLayer.Haze));
         // From the game's usual height the view looks down past the horizon: the ground covers the sky.
         if (horizonInView(CameraScript.r)) Raylib.DrawRectangleGradientV(0, 0, w, h / 2, SkyTop, UiRenderer.col(GroundPlaneLayer.Haze));
+        FrameParts.mark("clear");
         Raylib.BeginMode3D(ctx.camera);
         layers.draw(ctx);
         Raylib.EndMode3D();
+        FrameParts.mark("scene end");
     }
 
     /// <summary>

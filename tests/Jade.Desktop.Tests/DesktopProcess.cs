@@ -10,6 +10,9 @@ public static class DesktopProcess
     /// <summary>The built game next to the tests (the project reference copies it here).</summary>
     public static string program => Path.Combine(AppContext.BaseDirectory, "Jade.Desktop.dll");
 
+    /// <summary>The seed every window test's game is started with unless the test gives one.</summary>
+    public const int TestSeed = 1;
+
     public static Result run(TimeSpan timeout, params string[] args) => run(timeout, new Dictionary<string, string?>(), args);
 
     /// <summary>Runs the game with some environment variables set (a null value removes the variable).</summary>
@@ -29,6 +32,13 @@ public static class DesktopProcess
             else psi.Environment[k] = v;
         }
         psi.ArgumentList.Add(program);
+        // Every window test plays a seeded game, as the headless tests do: a diplomat or an event drawn
+        // differently from run to run must not move what a test looks at. A test may give its own seed.
+        if (!args.Contains("--seed"))
+        {
+            psi.ArgumentList.Add("--seed");
+            psi.ArgumentList.Add(TestSeed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + program);
         p.StandardInput.Close();

@@ -63,4 +63,16 @@ public sealed class KeyMapTests : IDisposable
         press(KeyboardKey.F);
         Assert.Equal(before, (time.play, time.timeSpeed));
     }
+    [Fact]
+    public void every_key_the_window_answers_to_is_in_the_key_table_of_the_settings()
+    {
+        // The keys each line of the table names: what stands before its two spaces, split at spaces and slashes.
+        var named = GameSettings.KeyTable.Split('\n')
+            .Select(l => System.Text.RegularExpressions.Regex.Replace(l, "<[^>]*>", ""))
+            .SelectMany(l => l.Split("  ")[0].Split(' ', '/', '+'))
+            .Select(k => k.Trim()).Where(k => k.Length > 0).ToHashSet();
+        static string name(KeyboardKey k) => k switch { KeyboardKey.Space => "空格", KeyboardKey.Escape => "Esc", _ => k.ToString() };
+        var missing = KeyMap.Table.Select(b => name(b.keys[0])).Where(k => !named.Contains(k)).ToList();
+        Assert.True(missing.Count == 0, "keys the table does not tell: " + string.Join(", ", missing));
+    }
 }

@@ -106,6 +106,41 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(TimeScript.r.forced);
     }
 
+    /// <summary>A click as the pointer makes it, at the centre of an element; what the pointer first met there.</summary>
+    UiElement? click(UiElement el)
+    {
+        var r = host.Ui.rectOf(el);
+        float s = host.Ui.scale, x = (r.x + r.w / 2) * s, y = (r.y + r.h / 2) * s;
+        var met = host.Ui.hitTest(x, y);
+        host.Ui.pointerDown(x, y);
+        host.Ui.pointerUp(x, y);
+        return met;
+    }
+
+    [Fact]
+    public void the_hud_button_takes_the_mouse_to_the_menu_and_is_out_of_reach_where_the_city_is_not()
+    {
+        var button = host.Ui.find("pauseMenuButton")!;
+        Assert.Same(button, click(button));
+        Assert.True(menuShown);
+        Assert.False(TimeScript.r.play);
+        // The veil takes the pointer where the button stood: a second click does not reach it.
+        Assert.NotSame(button, click(button));
+        Assert.True(host.Ui.press("pauseResume"));
+        Assert.True(TimeScript.r.play);
+
+        // Over the start screen the button is covered, and in a battle it is put away with the city's other controls.
+        GlobalScript.r.openStartScreen();
+        Assert.NotSame(button, click(button));
+        Assert.False(menuShown);
+        Assert.True(host.Ui.press("startContinueButton"));
+        BattleScript.r.showCityInterface(false);
+        Assert.False(button.shown);
+        BattleScript.r.showCityInterface(true);
+        Assert.Same(button, click(button));
+        Assert.True(menuShown);
+    }
+
     [Fact]
     public void quit_writes_the_running_save_and_asks_the_window_to_close()
     {

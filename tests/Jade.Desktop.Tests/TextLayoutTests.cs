@@ -30,6 +30,22 @@ public class TextLayoutTests
     public void BreaksLines(string text, float width, string expected) =>
         Assert.Equal(expected, TextLayouter.describe(lay(text, width)));
 
+    // A one-line label's text that would run past its width is drawn at the largest whole pixel size that
+    // fits; one that fits keeps its size; the smallest is 8 pixels.
+    [Theory]
+    [InlineData("九月", 20, 1f, 100, 20)]
+    [InlineData("September", 20, 1f, 100, 20)]
+    [InlineData("September", 40, 1f, 150, 33)]
+    [InlineData("September", 40, 0.75f, 120, 26)]
+    [InlineData("Septemberrrrrrrrrrrrrrrrrrrrrrr", 40, 1f, 20, 8)]
+    public void a_text_too_wide_for_its_line_is_drawn_smaller_until_it_fits(string text, float size, float scale, float width, int expectedPx)
+    {
+        var m = new FixedMetrics();
+        float fitted = TextLayouter.fittingSize(text, size, scale, width, m);
+        Assert.Equal(expectedPx, TextLayouter.pixels(fitted, scale));
+        if (expectedPx > 8) Assert.True(TextLayouter.layout(text, fitted, scale, 0, 0, TextAlign.Left, false, false, m).width <= width);
+    }
+
     [Fact]
     public void IconsTakeTheirPlaceInTheLineAndSizesFollowTheTags()
     {

@@ -42,6 +42,35 @@ public class WindowSmokeTests
         Assert.InRange(int.Parse(m.Groups[1].Value), 1, 10);
     }
 
+    [Fact]
+    public void PlayersGetAnUnseededGameAndASeedIsRead()
+    {
+        Assert.Null(CommandLine.parse(Array.Empty<string>()).options.seed);
+        Assert.Equal(42, CommandLine.parse(new[] { "--seed", "42", "--frames", "3" }).options.seed);
+    }
+
+    [WindowFact]
+    public void TwoRunsWithTheSameSeedDrawTheSame()
+    {
+        Window.require();
+        string[] draws(TempDir dir)
+        {
+            // Two years of a town's diplomats and fires, then forty random-event draws: all from the random source.
+            var r = DesktopProcess.run(Timeout, "--data-dir", dir.file("data"), "--seed", "5", "--town", "60", "--months", "24",
+                "--random-events", "40", "--frames", "1");
+            Assert.True(r.exitCode == 0, "exit code " + r.exitCode + "\n" + r.stdout + r.stderr);
+            string text = log(dir);
+            Assert.Contains("Random source seeded with 5", text);
+            return text.Split('\n').Where(l => l.StartsWith("Random events drawn", StringComparison.Ordinal)
+                || l.StartsWith("City Xiangyang on day 720", StringComparison.Ordinal)).ToArray();
+        }
+        using var a = new TempDir();
+        using var b = new TempDir();
+        var first = draws(a);
+        Assert.Equal(2, first.Length);
+        Assert.Equal(first, draws(b));
+    }
+
     [WindowFact]
     public void PreferencesCutInHalfAreKeptAsideAndTheGameStarts()
     {
@@ -126,6 +155,9 @@ public class CommandLineTests
     [InlineData("--battle", "siege")]
     [InlineData("--battle")]
     [InlineData("--screenshot-on", "noon")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "dice")]
+    [InlineData("--seed", "-3")]
     public void BadFlagsExitWithCodeTwoAndSayWhy(params string[] args)
     {
         var p = CommandLine.parse(args);

@@ -280,12 +280,27 @@ public static class ClipSynth
         }
     }
 
+    /// <summary>How many samples a music loop at this tempo and style lasts, without making it.</summary>
+    static int musicSamples(int bpm, int style)
+    {
+        float beat = 60f / bpm;
+        int bars = style == 0 ? 16 : 12;
+        return (int)((bars * 4 * beat + 2.5f) * Rate);
+    }
+
+    /// <summary>
+    /// How long a clip lasts, in seconds. The music loop's length is known without making it (it takes a
+    /// good part of a frame); the short clips are made to be measured.
+    /// </summary>
+    public static float seconds(string clip) =>
+        (BattleClips.Names.Contains(clip) || recipeOf(clip) != Recipe.Music ? make(clip).Length : musicSamples(84, 0)) / (float)Rate;
+
     /// <summary>A pentatonic loop: a zither melody over a soft drone (city), or faster with drums (battle).</summary>
     static float[] music(Random r, int bpm, int style)
     {
         float beat = 60f / bpm;
         int bars = style == 0 ? 16 : 12;
-        var s = new float[(int)((bars * 4 * beat + 2.5f) * Rate)];
+        var s = new float[musicSamples(bpm, style)];
         // D major pentatonic over two octaves.
         float[] scale = { 293.7f, 329.6f, 370f, 440f, 493.9f, 587.3f, 659.3f, 740f, 880f };
         int note = 3;

@@ -29,8 +29,12 @@ public sealed class LogFile : IDisposable
     public void write(string line)
     {
         if (writer == null) return;
-        try { writer.WriteLine(line); }
-        catch (IOException) { /* a full disk must not stop the game */ }
+        // The game's start-up worker and the window's thread may both write while the window opens.
+        lock (writer)
+        {
+            try { writer.WriteLine(line); }
+            catch (IOException) { /* a full disk must not stop the game */ }
+        }
     }
 
     public void Dispose() => writer?.Dispose();

@@ -53,9 +53,14 @@ public sealed class RaylibAudio : IAudio, IDisposable
     Sound? sound(string clip)
     {
         if (sounds.TryGetValue(clip, out var s)) return s;
+        // Without a device nothing is played: only the clip's length is wanted.
+        if (!hasDevice)
+        {
+            if (!lengths.ContainsKey(clip)) lengths[clip] = ClipSynth.seconds(clip);
+            return null;
+        }
         var samples = made.TryGetValue(clip, out var ready) ? ready : ClipSynth.make(clip);
         lengths[clip] = samples.Length / (float)ClipSynth.Rate;
-        if (!hasDevice) return null;
         var wave = Raylib.LoadWaveFromMemory(".wav", ClipSynth.wav(samples));
         s = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);

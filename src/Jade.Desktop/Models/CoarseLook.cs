@@ -13,6 +13,12 @@ public static class CoarseLook
     /// <summary>Cell size across the ground and upwards, in tiles.</summary>
     public const float Cell = 0.16f, CellUp = 0.12f;
 
+    /// <summary>
+    /// Cells of the distant look, for the upper part of the usual view, 55 tiles from the eye and more,
+    /// where a tile is some fifteen pixels across: its cells stay about four pixels, as the coarse look's nearer in.
+    /// </summary>
+    public const float DistantCell = 0.26f, DistantCellUp = 0.18f;
+
     public static List<Tri> of(IReadOnlyList<Tri> tris, float cell = Cell, float cellUp = CellUp)
     {
         // Every corner goes to the mean of the corners in its cell, so an outline is never pulled

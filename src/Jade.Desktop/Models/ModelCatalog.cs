@@ -1,11 +1,15 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Jade.Desktop.Models.Shapes;
 using Raylib_cs;
 
 namespace Jade.Desktop.Models;
 
-/// <summary>How much of a look is drawn: all of it near the eye, the far look without the small things, the coarse one further out.</summary>
-public enum Detail : byte { full, far, coarse }
+/// <summary>
+/// How much of a look is drawn: all of it near the eye, the far look without the small things, the coarse
+/// one further out, and the distant one, in cells larger still, towards the top of the view.
+/// </summary>
+public enum Detail : byte { full, far, coarse, distant }
 
 /// <summary>What stands on the footprint: the finished building, its construction site, or its rubble.</summary>
 public enum Form : byte { built, construction, ruin, flames }
@@ -35,17 +39,38 @@ public sealed class ModelCatalog : IDisposable
         variant = variantOf(type, variant);
         var key = new ShapeKey(type, variant, form, detail);
         if (shapes.TryGetValue(key, out var tris)) return tris;
-        if (detail == Detail.coarse)
+        if (detail is Detail.coarse or Detail.distant)
         {
             // Flames flicker by being scaled: they keep their far look.
-            tris = form == Form.flames ? shape(type, variant, form, Detail.far) : CoarseLook.of(shape(type, variant, form, Detail.far));
+            var far = shape(type, variant, form, Detail.far);
+            tris = form == Form.flames ? far
+                : detail == Detail.coarse ? CoarseLook.of(far) : CoarseLook.of(far, CoarseLook.DistantCell, CoarseLook.DistantCellUp);
             shapes[key] = tris;
             return tris;
         }
         var m = new MeshBuilder { detail = detail == Detail.full };
         build(m, type, variant, form);
-        shapes[key] = m.tris;
-        return m.tris;
+        tris = detail == Detail.far && form != Form.flames ? facingUp(m.tris) : m.tris;
+        shapes[key] = tris;
+        return tris;
+    }
+
+    /// <summary>
+    /// The faces a view from above can meet. The far looks are only drawn from some way off, where the
+    /// eye stands high over every roof: the undersides of floors, eaves and bases never show there, and
+    /// the renderer would still turn each one before throwing it away.
+    /// </summary>
+    public static List<Tri> facingUp(List<Tri> tris)
+    {
+        var kept = new List<Tri>(tris.Count);
+        foreach (var t in tris)
+        {
+            var n = Vector3.Cross(t.b - t.a, t.c - t.a);
+            float len = n.Length();
+            if (len > 1e-12f && n.Y / len < -0.2f) continue;
+            kept.Add(t);
+        }
+        return kept;
     }
 
     /// <summary>Assembles one look in the model's own frame (footprint centred on the origin).</summary>
@@ -76,11 +101,10 @@ public sealed class ModelCatalog : IDisposable
 
     public Model model(int type, int variant, Form form, int quarters, Look look, Color tint, Detail detail)
     {
-        variant = variantOf(type, variant);
-        uint t = look == Look.tinted ? ((uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8) : 0;
-        var key = new ModelKey(type, variant, form, quarters & 3, look, t, detail);
+        var key = keyOf(type, variant, form, quarters, look, tint, detail);
+        variant = key.variant;
         if (models.TryGetValue(key, out var model)) return model;
-        var (pos, col) = ModelBaker.bakeArrays(shape(type, variant, form, detail), quarters & 3, look, tint, lit: form != Form.flames);
+        var (pos, col) = takeAhead(key) ?? ModelBaker.bakeArrays(shape(type, variant, form, detail), quarters & 3, look, tint, lit: form != Form.flames);
         var mesh = indexed ? ModelBaker.uploadIndexed(pos, col) : ModelBaker.upload(pos, col);
         model = Raylib.LoadModelFromMesh(mesh);
         Render.VertexColourShader.apply(ref model);
@@ -100,6 +124,55 @@ public sealed class ModelCatalog : IDisposable
         var model = this.model(type, variant, form, quarters, look, tint, detail);
         var at = Render.RenderContext.toRender(x + width * 0.5f, y, z + depth * 0.5f);
         Raylib.DrawModel(model, at, 1f, Color.White);
+        if (FrameParts.enabled) unsafe { FrameParts.count("buildings " + detail, model.Meshes[0].TriangleCount); }
+    }
+
+    /// <summary>Looks baked ahead of the first frame that draws them, on workers: its corners and colours, left to upload.</summary>
+    static readonly ConcurrentDictionary<ModelKey, Task<(float[] pos, byte[] col)>> ahead = new();
+
+    /// <summary>
+    /// Bakes the looks these buildings will be drawn with, seen from the eye (render frame) at the given
+    /// quality level, on workers; the first frame then only uploads them.
+    /// The views are read by the caller; the workers use only the looks' own recipes.
+    /// </summary>
+    public static void bakeAhead(IEnumerable<BuildingView> views, Vector3 eye, int qualityLevel)
+    {
+        var keys = new HashSet<ModelKey>();
+        foreach (var b in views)
+        {
+            var detail = Render.BuildingLayer.detailOf(b, eye, qualityLevel);
+            var look = b.onFire && b.form == Form.built ? Look.burning : b.look;
+            keys.Add(keyOf(b.type, b.variant, b.form, b.rotation, look, b.tint, detail));
+        }
+        // One worker per shape, then every turn and look of it.
+        foreach (var group in keys.GroupBy(k => new ShapeKey(k.type, k.variant, k.form, k.detail)))
+        {
+            var s = group.Key;
+            var tris = Task.Run(() => new ModelCatalog().shape(s.type, s.variant, s.form, s.detail));
+            foreach (var k in group)
+            {
+                var tint = new Color((byte)(k.tint >> 24), (byte)(k.tint >> 16), (byte)(k.tint >> 8), (byte)255);
+                ahead[k] = tris.ContinueWith(r => ModelBaker.bakeArrays(r.Result, k.quarters, k.look, tint, lit: k.form != Form.flames), TaskScheduler.Default);
+            }
+        }
+    }
+
+    /// <summary>The model a look is kept under: the variant drawn, the quarter turn, and the tint only where the look shows it.</summary>
+    static ModelKey keyOf(int type, int variant, Form form, int quarters, Look look, Color tint, Detail detail)
+    {
+        uint t = look == Look.tinted ? ((uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8) : 0;
+        return new ModelKey(type, variantOf(type, variant), form, quarters & 3, look, t, detail);
+    }
+
+    /// <summary>Takes what was baked ahead for a look, as <see cref="model(int, int, Form, int, Look, Color, Detail)"/> would (for tests).</summary>
+    internal static (float[] pos, byte[] col)? takeAhead(int type, int variant, Form form, int quarters, Look look, Color tint, Detail detail) =>
+        takeAhead(keyOf(type, variant, form, quarters, look, tint, detail));
+
+    static (float[] pos, byte[] col)? takeAhead(ModelKey key)
+    {
+        if (ahead.IsEmpty || !ahead.TryRemove(key, out var baked)) return null;
+        try { return baked.Result; }
+        catch (AggregateException) { return null; }
     }
 
     Model? puff;

@@ -39,10 +39,7 @@ public sealed class BuildingLayer : ISceneLayer
         foreach (var b in views)
         {
             if (!view.mayShow(boundsOf(b))) continue;
-            // Far from the eye the small details are below a pixel: draw the plainer look.
-            var at = RenderContext.toRender(b.x + b.width * 0.5f, b.y, b.z + b.depth * 0.5f);
-            float d2 = System.Numerics.Vector3.DistanceSquared(at, eye);
-            var detail = d2 > coarseDistance * coarseDistance ? Detail.coarse : d2 > farDistance * farDistance ? Detail.far : Detail.full;
+            var detail = detailOf(b, eye, Quality.level);
             catalog.draw(b.type, b.variant, b.form, b.rotation, b.onFire && b.form == Form.built ? Look.burning : b.look,
                 b.x, b.z, b.y, b.width, b.depth, b.tint, detail);
         }
@@ -60,6 +57,20 @@ public sealed class BuildingLayer : ISceneLayer
         if (src.ghost(out var g))
             catalog.draw(g.type, g.variant, Form.built, g.rotation, g.look, g.x, g.z, g.y + 0.02f, g.width, g.depth);
         if (src.selection is { } outline) drawSelection(outline, time);
+    }
+
+    /// <summary>The look a building is drawn with, seen from the eye (render frame) at a quality level.</summary>
+    public static Detail detailOf(in BuildingView b, Vector3 eye, int level)
+    {
+        // Far from the eye the small details are below a pixel: draw the plainer look.
+        var at = RenderContext.toRender(b.x + b.width * 0.5f, b.y, b.z + b.depth * 0.5f);
+        float d2 = Vector3.DistanceSquared(at, eye);
+        // The great buildings (the palace, the hall) are few, and the eye rests on them: they keep each
+        // look a third further out.
+        float k = b.width * b.depth >= 16 ? 1.3f : 1f;
+        float distant = Quality.distantDistanceAt(level) * k, coarse = Quality.coarseDistanceAt(level) * k, far = Quality.farDistanceAt(level);
+        return d2 > distant * distant ? Detail.distant
+            : d2 > coarse * coarse ? Detail.coarse : d2 > far * far ? Detail.far : Detail.full;
     }
 
     /// <summary>

@@ -21,14 +21,23 @@ public static class Quality
     public static float renderScale => low ? 0.6f : 1f;
 
     /// <summary>Beyond this distance (tiles) buildings use their plainer look.</summary>
-    public static float farDistance => low ? 14f : high ? 48f : 26f;
+    public static float farDistance => farDistanceAt(level);
+
+    public static float farDistanceAt(int level) => level <= 1 ? 14f : level >= 4 ? 48f : 26f;
 
     /// <summary>
     /// Beyond this distance (tiles) buildings use their coarse look. From the usual height the view's
     /// middle lies about 40 tiles from the eye, where a tile is some 25 pixels across at 720 lines: the
-    /// coarse look's cells are then four pixels or less.
+    /// coarse look's cells are then four pixels or less, and five some way below the middle.
     /// </summary>
-    public static float coarseDistance => noCoarse ? float.MaxValue : low ? 26f : high ? 64f : 38f;
+    public static float coarseDistance => coarseDistanceAt(level);
+
+    public static float coarseDistanceAt(int level) => noCoarse ? float.MaxValue : level <= 1 ? 26f : level >= 4 ? 64f : 34f;
+
+    /// <summary>Beyond this distance (tiles) buildings use their distant look, in cells larger still.</summary>
+    public static float distantDistance => distantDistanceAt(level);
+
+    public static float distantDistanceAt(int level) => noCoarse ? float.MaxValue : level <= 1 ? 40f : level >= 4 ? 90f : 52f;
 
     /// <summary>Set for a run that compares the looks: no building takes its coarse look.</summary>
     public static bool noCoarse;

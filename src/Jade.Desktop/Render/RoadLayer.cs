@@ -34,8 +34,9 @@ public sealed class RoadLayer : ISceneLayer
     {
         var src = CitySource.current;
         if (src == null) return;
-        // Over the city's own ground the roads are painted into its texture.
-        if (TerrainLayer.paintsRoads) return;
+        // Over the city's own ground the roads are painted into its texture (from the first frame on, when
+        // the ground layer has not drawn yet).
+        if (TerrainLayer.paintsRoads || src.ground != null) return;
         if (src.roadVersion != builtVersion)
         {
             builtVersion = src.roadVersion;

@@ -36,6 +36,8 @@ public sealed class SceneLayers : IDisposable
         }
     }
 
+    bool drawn;
+
     public void draw(RenderContext ctx)
     {
         bool cityHidden = Models.Battle.BattleSource.hidesCity;
@@ -43,9 +45,16 @@ public sealed class SceneLayers : IDisposable
         {
             var l = layers[i];
             if (cityHidden && l.partOfCity) continue;
-            try { l.draw3D(ctx); }
+            try
+            {
+                l.draw3D(ctx);
+                FrameParts.mark(l.GetType().Name);
+                // Where the first frame's time goes, layer by layer.
+                if (!drawn) StartupClock.mark("drawn " + l.GetType().Name.Replace("Layer", "", StringComparison.Ordinal));
+            }
             catch (Exception e) { drop(l, "draw", e); i--; }
         }
+        drawn = true;
     }
 
     void drop(ISceneLayer l, string what, Exception e)

@@ -72,6 +72,7 @@ public sealed class TerrainLayer : ISceneLayer
             if (!view.mayShow(boxes[i])) continue;
             if (i >= firstProp && reach < float.MaxValue && distanceTo(boxes[i], look) > reach) continue;
             Raylib.DrawModel(models[i], Vector3.Zero, 1f, t);
+            if (FrameParts.enabled) unsafe { FrameParts.count(i >= firstProp ? "terrain props" : "terrain", models[i].Meshes[0].TriangleCount); }
             drawnLastFrame++;
         }
         Rlgl.EnableColorBlend();
@@ -105,8 +106,72 @@ public sealed class TerrainLayer : ISceneLayer
         mesh = null;
         roadVersion = int.MinValue;
         if (ground == null) return;
-        mesh = new TerrainMesh(ground.terrain, TerrainMesh.classesOf(ground.tiles, ground.terrain), ground.scenery.theme, battlePlace());
+        var place = battlePlace();
+        if (takeAhead(ground, place) is { } built) (mesh, roadVersion) = built;
+        else mesh = new TerrainMesh(ground.terrain, TerrainMesh.classesOf(ground.tiles, ground.terrain), ground.scenery.theme, place);
         upload(mesh);
+    }
+
+    /// <summary>A ground being built ahead of its first frame, off the window's thread, and what it was built from.</summary>
+    sealed class Ahead(Models.CityGround ground, (int, int, int, int)? place, Task<TerrainMesh> mesh)
+    {
+        public readonly Models.CityGround ground = ground;
+        public readonly (int, int, int, int)? place = place;
+        public Task<TerrainMesh> mesh = mesh;
+        public int roadVersion = int.MinValue;
+    }
+
+    static Ahead? ahead;
+    static readonly object aheadGate = new();
+
+    /// <summary>
+    /// Starts building the meshes of the game's ground on a worker, for the first frame to take. The grid is
+    /// read here, on the thread that has the game; the building reads only what no game step changes (the
+    /// terrain and the map's ground classes).
+    /// </summary>
+    public static void buildAhead(Models.CityGround? ground)
+    {
+        if (ground == null) return;
+        var classes = TerrainMesh.classesOf(ground.tiles, ground.terrain);
+        var place = battlePlace();
+        string theme = ground.scenery.theme;
+        var task = Task.Run(() => new TerrainMesh(ground.terrain, classes, theme, place));
+        lock (aheadGate) ahead = new Ahead(ground, place, task);
+    }
+
+    /// <summary>Paints the game's roads, read here, into the ground being built ahead once it stands.</summary>
+    public static void paintRoadsAhead(Models.ICitySource src)
+    {
+        lock (aheadGate)
+        {
+            if (ahead == null) return;
+            var pieces = new List<Models.RoadPiece>(1024);
+            src.roads(pieces);
+            ahead.roadVersion = src.roadVersion;
+            ahead.mesh = ahead.mesh.ContinueWith(t =>
+            {
+                t.Result.paintRoads(pieces);
+                return t.Result;
+            }, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>What the first frame over this ground takes of the ground built ahead (for tests).</summary>
+    internal static (TerrainMesh mesh, int roadVersion)? takeAhead(Models.CityGround ground) => takeAhead(ground, battlePlace());
+
+    /// <summary>The ground built ahead with the road version painted into it, if it was built for this ground; else null (and it is dropped).</summary>
+    static (TerrainMesh mesh, int roadVersion)? takeAhead(Models.CityGround ground, (int, int, int, int)? place)
+    {
+        Ahead? a;
+        lock (aheadGate)
+        {
+            a = ahead;
+            ahead = null;
+        }
+        if (a == null || a.place != place || a.ground.scenery != ground.scenery || a.ground.terrain != ground.terrain || a.ground.tiles != ground.tiles)
+            return null;
+        try { return (a.mesh.Result, a.roadVersion); }
+        catch (AggregateException) { return null; }
     }
 
     /// <summary>The current episode's battle place with a margin round it (the battle grid is 21 by 10).</summary>

@@ -142,6 +142,8 @@ public sealed partial class TerrainMesh
         var k = terrain.kind(x, z);
         if (!inGrid(x, z))
         {
+            // The battle place beyond the grid is cleared of its wood: the soldiers stand on open ground.
+            if (k == TerrainKind.forest && cleared(x, z)) return kindColour(groundOf(theme));
             if (k == TerrainKind.fields) return (x / 3 + z / 5) % 2 == 0 ? new Rgba(168, 170, 84) : new Rgba(140, 158, 70);
             return kindColour(k);
         }

@@ -15,6 +15,9 @@ public sealed class HoverLayer
     public const float TooltipDelay = 0.45f;
 
     UiElement? restingOn;
+    Vector2? firstPosition;
+    bool moved;
+    int restingPart;
     float rested;
     string? tip, buildingText;
     Vector2 mouse;
@@ -31,9 +34,24 @@ public sealed class HoverLayer
     public void prepare(UiModel ui, UiRenderer r, UiElement? hovered, Vector2 m, float dt)
     {
         mouse = m;
-        if (hovered != restingOn) { restingOn = hovered; rested = 0; }
+        // The window starts with the pointer put at a made-up place (the corner in the first frame, then
+        // the middle of the screen) whether or not the mouse is there: nothing is named under it until the
+        // mouse has moved (a photo taken at start shows no tooltip).
+        if (!moved)
+        {
+            if (m != Vector2.Zero) firstPosition ??= m;
+            moved = firstPosition != null && m != firstPosition;
+            if (!moved)
+            {
+                tip = buildingText = null;
+                underPointer = null;
+                return;
+            }
+        }
+        int part = hovered != null ? Hints.part(ui, hovered, m.X, m.Y, r.fonts) : 0;
+        if (hovered != restingOn || part != restingPart) { restingOn = hovered; restingPart = part; rested = 0; }
         else rested += dt;
-        tip = hovered != null && rested >= TooltipDelay ? Hints.tooltip(ui, hovered, m.X, m.Y) : null;
+        tip = hovered != null && rested >= TooltipDelay ? Hints.tooltip(ui, hovered, m.X, m.Y, r.fonts) : null;
         underPointer = null;
         buildingText = null;
         // Nothing of this belongs in a photo, nor over a battle.
@@ -45,8 +63,9 @@ public sealed class HoverLayer
             underPointer = Hints.buildingAt(g);
             if (underPointer != null) buildingText = Hints.nameAndState(underPointer);
         }
-        if (tip != null) r.fonts.need(tip);
-        if (buildingText != null) r.fonts.need(buildingText);
+        // The fonts are asked for the texts as they will be read, in the player's language.
+        if (tip != null) r.fonts.need(Language.show(tip));
+        if (buildingText != null) r.fonts.need(Language.show(buildingText));
     }
 
     /// <summary>Over the city and under the interface: the outline of the building under the pointer.</summary>
@@ -72,23 +91,25 @@ public sealed class HoverLayer
     public void drawLabels(UiModel ui, UiRenderer r)
     {
         float s = ui.scale;
-        if (buildingText != null) box(ui, r, buildingText, mouse + new Vector2(24, 18) * s, 30, new Rgba(250, 244, 230, 250));
-        if (tip != null) box(ui, r, tip, mouse + new Vector2(18, 26) * s, 28, new Rgba(255, 252, 242, 252));
+        if (buildingText != null) box(ui, r, buildingText, mouse + new Vector2(24, 18) * s, mouse.Y, 30, new Rgba(250, 244, 230, 250));
+        if (tip != null) box(ui, r, tip, mouse + new Vector2(18, 26) * s, mouse.Y, 28, new Rgba(255, 252, 242, 252));
     }
 
-    static void box(UiModel ui, UiRenderer r, string text, Vector2 at, float size, Rgba fill)
+    static void box(UiModel ui, UiRenderer r, string text, Vector2 at, float pointerY, float size, Rgba fill)
     {
         float s = ui.scale;
-        var lines = RichText.plain(text).Split('\n');
-        float w = 0;
-        foreach (var l in lines) w = MathF.Max(w, l.Sum(ch => ch > 0x2E80 ? size : size * 0.56f));
-        w = (w + 40) * s;
-        float h = (lines.Length * size * 1.35f + 20) * s;
-        float x = MathF.Min(at.X, ui.screenWidth - w - 4), y = MathF.Min(at.Y, ui.screenHeight - h - 4);
+        // Sized for the text as it reads in the player's language.
+        text = Language.show(text);
+        // The box fits the text as the fonts lay it out, with a margin all round.
+        var l = TextLayouter.layout(text, size, s, 0, 0, TextAlign.Left, false, false, r.fonts);
+        float w = MathF.Ceiling(l.width + 40 * s), h = MathF.Ceiling(l.height + 18 * s);
+        float x = MathF.Min(at.X, ui.screenWidth - w - 4), y = at.Y;
+        // Near the bottom of the window the box goes above the pointer rather than over what is under it.
+        if (y + h > ui.screenHeight - 4) y = MathF.Max(4, pointerY - h - 8 * s);
         var rect = new Rectangle(MathF.Round(x), MathF.Round(y), MathF.Round(w), MathF.Round(h));
         Raylib.DrawRectangleRounded(rect, 0.12f, 8, UiRenderer.col(fill));
         Raylib.DrawRectangleRoundedLinesEx(rect, 0.12f, 8, MathF.Max(1.5f, 2f * s), UiRenderer.col(Hud.Edge));
-        var inner = new Rectangle(rect.X + 16 * s, rect.Y + 8 * s, rect.Width - 24 * s, rect.Height - 16 * s);
+        var inner = new Rectangle(rect.X + 16 * s, rect.Y + 9 * s, rect.Width - 30 * s, rect.Height - 18 * s);
         r.drawText(text, size, s, inner, TextAlign.Left, true, false, Hud.Ink);
     }
 }

@@ -10,26 +10,37 @@ public sealed class IconTextures : IDisposable
     readonly Texture2D[] sprites = new Texture2D[12];
     readonly Dictionary<string, Texture2D> named = new();
 
-    public IconTextures(PictureCache? cache = null)
+    /// <summary>The icons painted (or read from the cache) with all their smaller sizes, ready to upload.</summary>
+    public sealed record Painted(PictureCache cache, byte[][] sprites, byte[][] named);
+
+    /// <summary>Paints (or reads) every icon and shrinks it to every smaller size, on workers; no graphics work.</summary>
+    public static Painted paint(PictureCache cache)
     {
-        cache ??= new PictureCache(null, null);
         var sprite = new byte[12][];
         var pics = new byte[IconArt.Named.Length][];
         const int bytes = Size * Size * 4;
         Parallel.For(0, 12 + pics.Length, i =>
         {
-            if (i < 12) sprite[i] = cache.get("sprite " + i, bytes, () => IconArt.paint(i, Size).rgba());
-            else pics[i - 12] = cache.get("icon " + IconArt.Named[i - 12], bytes, () => IconArt.paint(IconArt.Named[i - 12], Size).rgba());
+            if (i < 12) sprite[i] = Render.Textures.mipChain(cache.get("sprite " + i, bytes, () => IconArt.paint(i, Size).rgba()), Size, Size);
+            else pics[i - 12] = Render.Textures.mipChain(cache.get("icon " + IconArt.Named[i - 12], bytes, () => IconArt.paint(IconArt.Named[i - 12], Size).rgba()), Size, Size);
         });
-        for (int i = 0; i < 12; i++) sprites[i] = upload(sprite[i]);
-        for (int i = 0; i < pics.Length; i++) named[IconArt.Named[i]] = upload(pics[i]);
+        return new Painted(cache, sprite, pics);
+    }
+
+    public IconTextures(PictureCache? cache = null) : this(paint(cache ?? new PictureCache(null, null))) { }
+
+    /// <summary>Uploads icons painted ahead.</summary>
+    public IconTextures(Painted painted)
+    {
+        for (int i = 0; i < 12; i++) sprites[i] = upload(painted.sprites[i]);
+        for (int i = 0; i < painted.named.Length; i++) named[IconArt.Named[i]] = upload(painted.named[i]);
     }
 
     public Texture2D? sprite(int n) => n >= 0 && n < sprites.Length ? sprites[n] : null;
 
     public Texture2D? picture(string name) => named.TryGetValue(name, out var t) ? t : null;
 
-    static Texture2D upload(byte[] rgba) => Render.Textures.upload(rgba, Size, Size, TextureFilter.Trilinear, mipmaps: true);
+    static Texture2D upload(byte[] chain) => Render.Textures.uploadChain(chain, Size, Size, TextureFilter.Trilinear);
 
     public void Dispose()
     {

@@ -18,6 +18,16 @@ public sealed class TextLayout
     public readonly List<PlacedGlyph> glyphs = new();
     public float width, height;
     public int lineCount;
+    /// <summary>The top of each line from the box's top, and after them the bottom of the last.</summary>
+    public readonly List<float> lineTops = new();
+
+    /// <summary>The line a point lies on (y from the box's top), or -1 above or below the text.</summary>
+    public int lineAt(float y)
+    {
+        for (int i = 0; i + 1 < lineTops.Count; i++)
+            if (y >= lineTops[i] && y < lineTops[i + 1]) return i;
+        return -1;
+    }
 }
 
 /// <summary>
@@ -68,6 +78,7 @@ public static class TextLayouter
         float y = middle ? MathF.Round((boxH - total) / 2f) : 0f;
         for (int i = 0; i < lines.Count; i++)
         {
+            result.lineTops.Add(y);
             var line = lines[i];
             int end = line.Count;
             while (end > 0 && (line[end - 1].isSpaceChar || line[end - 1].kind == Kind.Break)) end--;
@@ -92,7 +103,23 @@ public static class TextLayouter
             }
             y += lineHeights[i];
         }
+        result.lineTops.Add(y);
         return result;
+    }
+
+    /// <summary>
+    /// The size at which a text fits a width on one line: its own when it fits, else the largest whole
+    /// pixel size that does (never under 8 pixels), so the glyph atlases stay few.
+    /// </summary>
+    public static float fittingSize(string text, float size, float scale, float width, IGlyphMetrics m)
+    {
+        if (string.IsNullOrEmpty(text) || width <= 0) return size;
+        float wide = layout(text, size, scale, 0, 0, TextAlign.Left, false, false, m).width;
+        if (wide <= width) return size;
+        int px = (int)MathF.Floor(pixels(size, scale) * width / wide);
+        // Glyph widths round with the size: step down until the text fits.
+        while (px > 8 && layout(text, px / scale, scale, 0, 0, TextAlign.Left, false, false, m).width > width) px--;
+        return Math.Max(8, px) / scale;
     }
 
     public static int pixels(float size, float scale) => Math.Max(6, (int)MathF.Round(size * scale));

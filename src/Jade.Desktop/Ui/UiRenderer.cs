@@ -28,10 +28,14 @@ public sealed class UiRenderer : IDisposable
 
     /// <param name="cacheDir">Where the painted icons are kept between starts; null to paint them every time.</param>
     public UiRenderer(string fontsDir, GameLog? log, string? cacheDir = null)
+        : this(new FontAtlas(fontsDir, log), IconTextures.paint(new PictureCache(cacheDir, log)), log) { }
+
+    /// <summary>With the fonts read and the icons painted ahead (off this thread); uploads them here.</summary>
+    public UiRenderer(FontAtlas fonts, IconTextures.Painted painted, GameLog? log)
     {
-        fonts = new FontAtlas(fontsDir, log);
-        var cache = new PictureCache(cacheDir, log);
-        icons = new IconTextures(cache);
+        this.fonts = fonts;
+        icons = new IconTextures(painted);
+        var cache = painted.cache;
         cache.save();
         worldPictures = new Render.WorldMapPictures(log, cache);
         scenePictures = new Render.ScenePictures(log);
@@ -114,7 +118,7 @@ public sealed class UiRenderer : IDisposable
             case UiToggle t: drawToggle(t, px, s); break;
             case UiLabel l:
                 box(px, l.background, l.border, 6 * s, s, shadow: false);
-                drawText(l.text, l.fontSize, s, px, l.align, l.middle, l.wrap, l.color);
+                drawText(l.text, l.shrinkToFit ? fittingSize(l, px, s) : l.fontSize, s, px, l.align, l.middle, l.shrinkToFit ? false : l.wrap, l.color);
                 break;
             case UiPanel p: box(px, p.background, p.border, p.rounding * s, s, shadow: true); break;
             case UiPicture pic: drawPicture(pic, px); break;
@@ -327,6 +331,19 @@ public sealed class UiRenderer : IDisposable
         }
         return l;
     }
+
+    /// <summary>The label's size, or a smaller one at which its text (as the player reads it) fits its width on one line.</summary>
+    float fittingSize(UiLabel l, Rectangle px, float s)
+    {
+        // A label with a fill keeps a little of it either side of the text.
+        float room = px.Width - (l.background.a > 0 ? 10 * s : 0);
+        var key = (l.text, l.fontSize, s, room, fonts.generation);
+        if (fitted.TryGetValue(key, out float size)) return size;
+        if (fitted.Count > 2000) fitted.Clear();
+        return fitted[key] = TextLayouter.fittingSize(Language.show(l.text), l.fontSize, s, room, fonts);
+    }
+
+    readonly Dictionary<(string, float, float, float, int), float> fitted = new();
 
     /// <summary>Draws rich text in a pixel box; texts drawn outside the interface model call <see cref="FontAtlas.need"/> first.</summary>
     public void drawText(string text, float size, float s, Rectangle r, TextAlign align, bool middle, bool wrap, Rgba color)

@@ -255,7 +255,7 @@ public sealed partial class BattleScript
         if (!on && ui.find("bldCatPanel") is UiElement cat) cat.visible = false;
     }
 
-    static readonly string[] cityInterface = { "cornerUI", "resourceBar", "timeButton", "daySlider", "episodeButton", "bldPopCont", "messageContainer", "buildMenuButton", "worldButton", "menuButton", "collectAllButton" };
+    static readonly string[] cityInterface = { "cornerUI", "resourceBar", "timeButton", "daySlider", "episodeButton", "bldPopCont", "messageContainer", "buildMenuButton", "worldButton", "menuButton", "pauseMenuButton", "collectAllButton" };
 }
 
 public sealed partial class CameraScript

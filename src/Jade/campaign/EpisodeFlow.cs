@@ -16,19 +16,24 @@ public sealed partial class GlobalScript
 
     static ConstructionScript cs => ConstructionScript.r;
 
+    /// <summary>The episode panel's title, story and goal list for an episode of a campaign.</summary>
+    public void showEpisodeTexts(Campaign c, Episode e)
+    {
+        var colors = StandardColors.r;
+        episodeTitleText = c.campDesc == "campaign"
+            ? c.campName + ",  episode  " + (e.index + 1) + colors.mediumGreyTxt + "\n<size=58>" + e.epName
+            : c.campName + colors.mediumGreyTxt + "\n<size=58>" + e.epName;
+        storyText = e.descText;
+        goalListText = string.Concat(e.goals.Select(g => g.desc + "\n"));
+    }
+
     /// <summary>Sets the current episode up: its city, goods, world, great project rules and goals.</summary>
     public void applyEpisode(bool fromLoad)
     {
         var c = currentCampaign;
         var e = currentEpisode;
         string n = sceneryCityName();
-        var colors = StandardColors.r;
-
-        episodeTitleText = c.campDesc == "campaign"
-            ? c.campName + ",  episode  " + (e.index + 1) + colors.mediumGreyTxt + "\n<size=58>" + e.epName
-            : c.campName + colors.mediumGreyTxt + "\n<size=58>" + e.epName;
-        storyText = e.descText;
-        goalListText = string.Concat(e.goals.Select(g => g.desc + "\n"));
+        showEpisodeTexts(c, e);
 
         var world = WorldScript.r;
         if (e.newCity || fromLoad)
@@ -131,6 +136,9 @@ public sealed partial class GlobalScript
         cs.resetValuesForNewCity();
         load(savedFileOf(e.cityName), false, "", true);
         if (currentEpisode != e) return;
+        // The city's army record is replaced below; an army it still had abroad (a save from before
+        // armies were recalled on leaving) is counted back into the city first.
+        WorldScript.r.recallArmy();
 
         // The episode that took the player away founded the other city: it began when this one was left.
         var episodes = currentCampaign.episodes;
@@ -225,6 +233,9 @@ public sealed partial class GlobalScript
         }
         if (e.index < c.episodes.Count - 1)
         {
+            // Leaving for another city: soldiers abroad come home to this one first, and its save keeps them.
+            var next = c.episodes[e.index + 1];
+            if ((next.newCity || next.returnEpisode) && WorldScript.r.recallArmy()) save(0);
             c.currentEpisodeIndex++;
             currentEpisode = c.episodes[e.index + 1];
             goalValuesText = "";

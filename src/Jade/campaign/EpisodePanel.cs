@@ -82,10 +82,10 @@ public static class EpisodePanel
         root.add(goals);
         var done = new UiLabel("epComplIndicator", "<b>达成</b>")
         {
-            fontSize = 24, color = White, align = TextAlign.Center, wrap = false,
+            fontSize = 24, color = White, align = TextAlign.Center, wrap = false, shrinkToFit = true,
             background = new Rgba(90, 150, 66), border = new Rgba(60, 110, 44),
         };
-        done.at(Anchor.TopRight, -22, -14, 72, 36);
+        done.at(Anchor.TopRight, -22, -14, 84, 36);
         done.visible = false;
         goals.add(done);
         var world = new UiButton("worldButton", "<b>世界地图</b>") { fontSize = 36, color = Hud.Ink, background = Hud.Parchment, border = Hud.Edge };
@@ -137,7 +137,7 @@ public static class EpisodePanel
         return l;
     }
 
-    /// <summary>Height a story needs at the story's size: wide characters take a full em, Latin ones about half.</summary>
+    /// <summary>Height a story needs at the story's size: wide characters take a full em, Latin ones less than half.</summary>
     public static float storyHeight(string text)
     {
         float perLine = StoryW / StoryFont;
@@ -145,7 +145,7 @@ public static class EpisodePanel
         foreach (var para in RichText.plain(text).Split('\n'))
         {
             float width = 0;
-            foreach (char ch in para) width += ch < 0x2E80 ? 0.52f : 1f;
+            foreach (char ch in para) width += ch < 0x2E80 ? 0.45f : 1f;
             lines += Math.Max(1, (int)Math.Ceiling(width / perLine));
         }
         return lines * StoryFont * 1.5f + 24;
@@ -165,6 +165,8 @@ public sealed partial class GlobalScript
     /// <summary>The status line shows the campaign's duration or the free-mode note, centred.</summary>
     public bool statusCentred;
     Scheduler.Tween? titleBlink;
+    /// <summary>The story as it was last measured, in the language the player reads.</summary>
+    string shownStory = "";
 
     void takeEpisodeWidgets()
     {
@@ -327,10 +329,13 @@ public sealed partial class GlobalScript
     public void syncEpisodePanel()
     {
         epTitle.text = episodeTitleText;
-        if (epStory.text != storyText)
+        // The story's height is measured in the language the player reads: an English story runs longer.
+        string shown = Language.show(storyText);
+        if (epStory.text != storyText || shownStory != shown)
         {
             epStory.text = storyText;
-            epStory.h = Math.Max(EpisodePanel.StoryH, EpisodePanel.storyHeight(storyText));
+            shownStory = shown;
+            epStory.h = Math.Max(EpisodePanel.StoryH, EpisodePanel.storyHeight(shown));
             epStoryList.relayout();
         }
         epGoalList.text = goalListText;

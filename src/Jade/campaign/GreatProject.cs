@@ -121,19 +121,22 @@ public sealed partial class GlobalScript
                 if (!instantly) UIScript.r.infoBox("伟大工程已完工！", 0, 0);
                 return;
             }
-            if (!instantly)
-            {
-                var inv = InventoryScript.r;
-                inv.changeAuthority(10, true);
-                int a = inv.items.authority;
-                UIScript.r.message(greatProjectName(currentEpisode.cityName) + " 完成！",
-                    "人们在这辉煌的一天欢欣鼓舞，因为你完成了这座城市真正的伟大工程！", 0,
-                    "+10 威信 <sprite=10>\n" + StandardColors.r.lightGreyTxt + (a - 10) + " >> " + a, true);
-            }
+            if (!instantly) greatProjectDone();
         }
         var cs = ConstructionScript.r;
         if (cs.resourcePanel != null && cs.resourcePanel.visible && cs.resourceOnDisplay == "greatProj") cs.displayResourcePanel("greatProj");
         checkgoals();
+    }
+
+    /// <summary>The project's last stage stands: the city's authority rises and the people celebrate.</summary>
+    public void greatProjectDone()
+    {
+        var inv = InventoryScript.r;
+        inv.changeAuthority(10, true);
+        int a = inv.items.authority;
+        UIScript.r.message(greatProjectName(currentEpisode.cityName) + " 完成！",
+            "人们在这辉煌的一天欢欣鼓舞，因为你完成了这座城市真正的伟大工程！", 0,
+            "+10 威信 <sprite=10>\n" + StandardColors.r.lightGreyTxt + (a - 10) + " >> " + a, true);
     }
 
     /// <summary>A developer control: one more stage.</summary>

@@ -96,7 +96,8 @@ public sealed partial class ConstructionScript : Manager
         var centre = instBld.position + new System.Numerics.Vector3(xOffset, 0, zOffset);
         var sp = CameraScript.r.worldToScreen(centre, ui.screenWidth, ui.screenHeight);
         float s = ui.scale;
-        label.w = 40 + why.Sum(c => c > 0x2E80 ? 31 : 15);
+        // As wide as the caption reads in the player's language.
+        label.w = 40 + Language.show(why).Sum(c => c > 0x2E80 ? 31 : 15);
         label.x = sp.X / s - label.w / 2;
         label.y = sp.Y / s + 70;
         if (sp.Z <= 0) label.visible = false;

@@ -29,6 +29,7 @@ public sealed partial class ConstructionScript
             if (!lb.ruins) changeRoadVals(lb, true);
         }
         makeRoads();
+        followStandingCityHall();
         // Walkers of the city as it was go; the loaded homes send out their own.
         WalkerScript.r.removeWalkersOnly();
         foreach (var lb in placedLbs)
@@ -68,7 +69,6 @@ public sealed partial class ConstructionScript
             changeAccess(lb, 1);
             if (isCityHall(lb.type)) changeResidenceOutput(1);
         }
-        if (isCityHall(lb.type)) palaceLevel = (byte)cityHallLevel(lb.type);
         if (!lb.ruins)
         {
             nrOfBlds[lb.type]++;

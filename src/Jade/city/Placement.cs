@@ -154,7 +154,8 @@ public sealed partial class ConstructionScript
         if (!constructing || instLb == null || instBldType == null) return null;
         int t = instBldTypeNr;
         if (t == BldType.Palace && nrOfBlds[BldType.Palace] > 0) return "只能有一个！";
-        if (t == BldType.CityHall && placedOf(isCityHall) > 0) return "只能有一个市政厅！";
+        // One hall of any stage: a later stage placed as it is counts as the hall too (an upgrade replaces it).
+        if (isCityHall(t) && !upDownGrading && placedOf(isCityHall) > 0) return "只能有一个市政厅！";
         if (canConfirm || upDownGrading)
         {
             var tut = TutorialScript.r;
@@ -227,6 +228,7 @@ public sealed partial class ConstructionScript
         placedLbs.Add(lb);
         workerPrioList.Add(lb);
         nrOfBlds[t]++;
+        if (isCityHall(t)) followStandingCityHall();
         bool upgrade = upDownGrading;
         endBuild();
         clearPlacementState();

@@ -20,6 +20,8 @@ public sealed class HostOptions
     public IScreenCapture? capture;
     /// <summary>Extra sinks for the log, such as standard output and a log file.</summary>
     public List<Action<string>> logSinks = new();
+    /// <summary>Wraps the data folder's files, e.g. to hold the writes of a start until the window is open.</summary>
+    public Func<IFileStore, IFileStore>? files;
 }
 
 /// <summary>
@@ -62,7 +64,8 @@ public sealed class GameHost : IDisposable
         // The game collects and sends nothing: there is no analytics to switch off but the notice stays.
         log.write("Analytics disabled!");
         string dir = string.IsNullOrWhiteSpace(o.dataDir) ? DataFolder.defaultPath() : o.dataDir;
-        var files = new FolderFileStore(dir, log);
+        IFileStore folder = new FolderFileStore(dir, log);
+        var files = o.files?.Invoke(folder) ?? folder;
         prefs = new FilePreferences(files, log);
         var ui = new UiModel(log);
         Hud.build(ui);

@@ -45,9 +45,10 @@ public sealed partial class UIScript
                 string t = cs.bldTypes[lb.type].outputType;
                 left[t] = left.GetValueOrDefault(t) + lb.storedProduce;
             }
-        string text = gained.Length > 0 ? "收取：" + gained.Trim() : "没有收取任何物品";
+        // The amounts are numbers and icons, the same in every language: only the words before them are read in it.
+        string text = gained.Length > 0 ? Language.show("收取：") + gained.Trim() : "没有收取任何物品";
         if (left.Count > 0)
-            text += "\n" + StandardColors.r.badRedTxt + "放不下：" + string.Join("  ", left.Select(kv => kv.Value + " " + getTxtSprite(kv.Key))) + "</color>";
+            text += "\n" + StandardColors.r.badRedTxt + Language.show("放不下：") + string.Join("  ", left.Select(kv => kv.Value + " " + getTxtSprite(kv.Key))) + "</color>";
         helpBox(text);
         return waiting.Count;
 

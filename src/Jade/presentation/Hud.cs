@@ -53,7 +53,8 @@ public static class Hud
         var shots = new UiElement("screenshotCanvas").at(Anchor.Stretch, 0, 0, 0, 0);
         button(shots, "takeScreenshot", "拍摄", 34, Anchor.BottomRight, 16, 104, 170, 72);
         button(shots, "returnFromScreenshot", "返回", 34, Anchor.BottomRight, 16, 16, 170, 72);
-        var photoNotice = label("photoNotice", "", Anchor.Bottom, 0, 40, 1100, 64, 30, TextAlign.Center);
+        // Two lines: what happened, and the file it went to.
+        var photoNotice = label("photoNotice", "", Anchor.Bottom, 0, 40, 1100, 100, 30, TextAlign.Center);
         photoNotice.background = new Rgba(250, 244, 230, 235);
         photoNotice.border = Edge;
         photoNotice.visible = false;
@@ -158,7 +159,11 @@ public static class Hud
         var time = new UiButton("timeButton") { background = Parchment, border = Edge, text = "" };
         time.at(Anchor.TopRight, 16, 12, 420, 76);
         root.add(time);
-        time.add(label("monthLabel", "一月", Anchor.Left, 76, 0, 150, 70, 40));
+        // A month's name may be long in another language: it is drawn smaller rather than broken.
+        var month = label("monthLabel", "一月", Anchor.Left, 76, 0, 150, 70, 40);
+        month.wrap = false;
+        month.shrinkToFit = true;
+        time.add(month);
         time.add(new UiPicture("runningIcon") { picture = "play" }).at(Anchor.Left, 18, 0, 44, 44);
         time.add(new UiPicture("pausedIcon") { picture = "pause" }).at(Anchor.Left, 18, 0, 44, 44);
         var speed = new UiButton("speedButton") { text = "", background = new Rgba(232, 214, 182), border = Edge };

@@ -6,8 +6,10 @@ namespace Jade;
 /// <summary>
 /// The language the player reads. The game's texts stay as they are everywhere in the logic; the
 /// window passes each text through <see cref="show"/> as it draws it. The table is keyed by the game's
-/// own text. A key may hold {n} where the text has a number, and {0} where it has a name from the
-/// table of names (a building, a good); both are put back translated.
+/// own text. A key may hold {n} where the text has a number, and {0}, {1}… where it has names from the
+/// table of names (a building, a good, a city): the first name met is {0}, the next other name {1}, and a
+/// name met again is the same placeholder again. The reading puts the numbers back in their order and the
+/// names, translated, wherever it places their placeholders.
 /// </summary>
 public static partial class Language
 {
@@ -53,15 +55,8 @@ public static partial class Language
     {
         if (c == Choice.Own) return text;
         if (entry(text, c) is string whole) return whole;
-        // Numbers: the text with each run of digits as {n}.
-        var numbers = Digits().Matches(text);
-        if (numbers.Count > 0)
-        {
-            string key = Digits().Replace(text, "{n}");
-            if (entry(key, c) is string pattern) return fill(pattern, numbers);
-            if (withName(key, c) is string named) return fill(named, numbers);
-        }
-        if (withName(text, c) is string n) return n;
+        // Numbers and names: the entry whose key, with {n} for a number and {0}, {1}… for names, fits the text.
+        if (Patterns.match(text, c) is string filled) return filled;
         // A text of several lines is read line by line.
         if (text.Contains('\n'))
         {
@@ -86,38 +81,16 @@ public static partial class Language
     static string? entry(string key, Choice c) =>
         Table.TryGetValue(key, out var e) ? (c == Choice.Chinese ? e.zh : e.en) : null;
 
-    /// <summary>The text with a known name in it as {0}, the name put back in the language.</summary>
-    static string? withName(string text, Choice c)
-    {
-        foreach (var name in NamesLongestFirst)
-        {
-            int at = text.IndexOf(name, StringComparison.Ordinal);
-            if (at < 0) continue;
-            string key = string.Concat(text.AsSpan(0, at), "{0}", text.AsSpan(at + name.Length));
-            if (entry(key, c) is string pattern)
-            {
-                var n = Names[name];
-                return pattern.Replace("{0}", c == Choice.Chinese ? n.zh : n.en);
-            }
-        }
-        return null;
-    }
+    static Dictionary<string, (string zh, string en)>? allNames;
 
-    static string fill(string pattern, MatchCollection numbers)
-    {
-        var sb = new StringBuilder();
-        int k = 0, from = 0;
-        while (true)
-        {
-            int at = pattern.IndexOf("{n}", from, StringComparison.Ordinal);
-            if (at < 0) break;
-            sb.Append(pattern, from, at - from);
-            sb.Append(k < numbers.Count ? numbers[k++].Value : "");
-            from = at + 3;
-        }
-        sb.Append(pattern, from, pattern.Length - from);
-        return sb.ToString();
-    }
+    /// <summary>
+    /// Every name a text may carry as {0}: the interface's (buildings, goods, months, the campaigns' cities)
+    /// and the messages' (the world's cities, their peoples, the goods as the logic names them).
+    /// </summary>
+    public static Dictionary<string, (string zh, string en)> AllNames => allNames ??= gather(Names, MessageNames);
+
+    static TextPatterns? patterns;
+    static TextPatterns Patterns => patterns ??= new TextPatterns(Table, AllNames);
 
     /// <summary>
     /// Whether a text needs an entry to read wholly in the language: in Chinese one with English words in
@@ -125,8 +98,8 @@ public static partial class Language
     /// </summary>
     public static bool needsEntry(string text, Choice c)
     {
-        // Key names read the same in every language.
-        var plain = KeyNames().Replace(RichText.plain(text), "");
+        // Key names and the saves' file names read the same in every language.
+        var plain = FileNames().Replace(KeyNames().Replace(RichText.plain(text), ""), "");
         return c switch
         {
             Choice.Chinese => Latin().IsMatch(plain),
@@ -140,18 +113,15 @@ public static partial class Language
     /// <summary>The rich-text tags of a text in order, for comparing an entry with its original.</summary>
     public static IReadOnlyList<string> tags(string text) => Tag().Matches(text).Select(m => m.Value).ToList();
 
-    [GeneratedRegex("[0-9]+(?![^<>]*>)")]
-    private static partial Regex Digits();
-
-    [GeneratedRegex(@"\b(Enter|Esc|F11)\b")]
+    [GeneratedRegex(@"\b(Enter|Esc|F11|Shift|Ctrl)\b")]
     private static partial Regex KeyNames();
+
+    [GeneratedRegex(TextPatterns.FileName)]
+    private static partial Regex FileNames();
 
     [GeneratedRegex("[A-Za-z]{2,}")]
     private static partial Regex Latin();
 
     [GeneratedRegex("<[^<>]+>")]
     private static partial Regex Tag();
-
-    static string[]? namesLongestFirst;
-    static string[] NamesLongestFirst => namesLongestFirst ??= Names.Keys.OrderByDescending(k => k.Length).ToArray();
 }

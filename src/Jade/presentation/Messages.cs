@@ -12,12 +12,20 @@ public sealed partial class UIScript
         invChangeCont = ui.get<UiElement>("invChangeCont");
     }
 
+    /// <summary>
+    /// When set, every message and info box text is kept here as the list and the box show it, so the
+    /// language check can read what the game really says; null in play.
+    /// </summary>
+    public static List<string>? heard;
+
     /// <summary>Adds a message at the top of the list (newest first).</summary>
     public void message(string title, string message, int indicatorType, string effect, bool delay)
     {
         var m = Hud.newMessage();
         ((UiLabel)m.child(0)).text = "<b>" + title + "</b><size=34>\n" + message;
         ((UiLabel)m.child(1)).text = "<b>" + effect;
+        heard?.Add(((UiLabel)m.child(0)).text);
+        if (effect.Length > 0) heard?.Add(((UiLabel)m.child(1)).text);
         m.child(4).visible = indicatorType == 2;
         m.child(3).visible = indicatorType == 1;
         if (indicatorType is 1 or 2) m.child(0).w = Hud.TextRightBesideMarker;

@@ -19,6 +19,13 @@ public sealed partial class UIScript
 
     void buildPauseMenu()
     {
+        // The mouse's way to the menu, beside the start-screen button: Esc is not the only door to
+        // resuming, the settings and quitting with the city saved.
+        var open = new UiButton("pauseMenuButton", "<b>暂停</b>") { fontSize = 34, color = Hud.Ink, background = Hud.Parchment, border = Hud.Edge };
+        open.at(Anchor.TopLeft, 578, 100, 150, 70);
+        open.onPress = openPauseMenu;
+        ui.root.add(open);
+
         // A dimmed veil over everything, so the city under the menu takes no clicks.
         var veil = new UiPanel("pauseMenu") { background = new Rgba(20, 14, 8, 110), border = Rgba.Clear, rounding = 0 };
         veil.at(Anchor.Stretch, 0, 0, 0, 0);

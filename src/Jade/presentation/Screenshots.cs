@@ -75,7 +75,7 @@ public sealed partial class UIScript
         {
             screenshotControls.visible = true;
             if (notice == null) return;
-            notice.text = "照片已保存：" + path;
+            notice.text = "照片已保存：\n" + path;
             notice.visible = true;
             string shown = notice.text;
             p.scheduler.invoke(4f, () => { if (notice.text == shown) notice.visible = false; });

@@ -142,6 +142,10 @@ public sealed class GameSettings : Manager
         "Esc  关闭面板，取消建造\n" +
         "Enter  确认建造，开始战斗\n" +
         "R  旋转建筑\n" +
+        "右键  取消建造\n" +
+        "Shift / Ctrl + 滚轮  旋转建筑\n" +
+        "按住 Shift 左键  建好后接着放置同类\n" +
+        "C  全部收取\n" +
         "T  战斗中使用战术\n" +
         "F11  全屏</size>";
 
@@ -152,7 +156,7 @@ public sealed class GameSettings : Manager
     void layOut(UiModel m)
     {
         var panel = m.get<UiPanel>("settingsPanel");
-        panel.at(Anchor.Center, 0, 0, 1080, 680);
+        panel.at(Anchor.Center, 0, 0, 1080, 780);
         place(m.get<UiElement>("settingsTitle"), Anchor.Top, 0, 16, 1000, 56);
         place(m.get<UiElement>("musicSetting"), Anchor.TopLeft, 40, 100, 240, 64);
         place(m.get<UiElement>("uiSetting"), Anchor.TopLeft, 40, 190, 240, 64);
@@ -166,7 +170,7 @@ public sealed class GameSettings : Manager
         if (m.find("fpsText") is UiLabel fps) { place(fps, Anchor.TopLeft, 410, 460, 140, 64); fps.align = TextAlign.Left; }
         languageButton = button(panel, "languageSetting", 550, cycleLanguage);
         var keys = new UiLabel("keyTable", KeyTable) { fontSize = 30, color = Hud.Ink, middle = false };
-        keys.at(Anchor.TopLeft, 600, 96, 450, 620);
+        keys.at(Anchor.TopLeft, 600, 96, 450, 670);
         panel.add(keys);
         var close = new UiButton("settingsClose", "✕") { fontSize = 36 };
         close.at(Anchor.TopRight, 14, 14, 56, 56);

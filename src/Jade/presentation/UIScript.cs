@@ -52,6 +52,7 @@ public sealed partial class UIScript : Manager
         float s = ui.scale;
         var label = (UiLabel)infoBoxObj.child(0);
         label.text = t;
+        heard?.Add(t);
         label.color = infoText;
         infoBoxObj.background = back;
         // The box restarts: shown anew, in front, centred over the pointer moved by the given pixels.
@@ -69,6 +70,7 @@ public sealed partial class UIScript : Manager
     public void announcement(string t)
     {
         ((UiLabel)announcementPanel.child(0)).text = t;
+        heard?.Add(t);
         announcementPanel.visible = true;
         announcementPanel.toFront();
         announcementHide?.cancel();

@@ -76,6 +76,8 @@ public static class DemoTown
             cam.position = home;
             // Show the town standing, with nothing of the placing left on screen.
             cs.finishAllConst();
+            // A town grown at once raises no dust: hundreds of puffs over it would be nothing a player sees.
+            cs.smokePuffs.Clear();
             // The purse was only lent: the city keeps the goods it had.
             inv.changeTreasury(purse.Item1 - inv.items.treasury, false);
             inv.changeStockpile("wood", purse.Item2 - inv.checkItem("wood"), false);

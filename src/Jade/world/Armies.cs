@@ -373,6 +373,29 @@ public sealed partial class WorldScript
         if (panel.shown) updateCityPanel(currentCityIndex);
     }
 
+    /// <summary>
+    /// The player leaves this city for another: an army abroad comes home first, so the city keeps its
+    /// soldiers for a return. A campaign already fought brings its survivors (and a won raid its loot);
+    /// one still on the march turns back whole and its battle is called off. True when soldiers came back.
+    /// </summary>
+    public bool recallArmy()
+    {
+        var cd = conflictData;
+        if (cd.armyHome || cd.battleType > 3) return false;
+        if (cd.battleMonth == -1 && cd.returnMonth != -1)
+        {
+            armyReturns();
+            return true;
+        }
+        if (cd.playerSoldiers > 0) inv.changeCurrentArmySize(cd.playerSoldiers, true, false);
+        log.write("The army marching on city " + cd.enemyCity + " turned back home: " + cd.playerSoldiers + " soldiers");
+        conflictData = new ConflictData();
+        // Arrived and announced, but not yet fought: the announcement goes with the battle it offered.
+        announcePanel.visible = false;
+        if (panel.shown) updateCityPanel(currentCityIndex);
+        return true;
+    }
+
     City? enemy => conflictData.enemyCity < cities.Length ? cities[conflictData.enemyCity] : null;
 
     public void playerRaidEffects()

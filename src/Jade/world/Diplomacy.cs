@@ -312,6 +312,12 @@ public sealed partial class WorldScript
     public void checkRequests(City c)
     {
         if (c.requestDeadline != month) return;
+        // A city gone from the map (destroyed, or taken off it by the story) is not disappointed: its request lapses.
+        if (!c.visable)
+        {
+            clearRequest(c);
+            return;
+        }
         string effect;
         if (c.opinion > -10)
         {

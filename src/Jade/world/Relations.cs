@@ -54,7 +54,7 @@ public sealed partial class WorldScript
         if (Platform.r.random.value() >= 0.95f && c.militaryStr < c.maxMilitaryStr) c.militaryStr++;
     }
 
-    /// <summary>Shows or removes a city; a removed city keeps its record and its trade station.</summary>
+    /// <summary>Shows or removes a city; a removed city keeps its record, but no station trades with it any more.</summary>
     public void cityOnOff(bool on, int index, bool showMessage)
     {
         var c = cities[index];
@@ -65,6 +65,7 @@ public sealed partial class WorldScript
             c.trading = false;
             if (showMessage)
                 UIScript.r.message(c.name + " destroyed!", "我们的军队打败了袭击者，摧毁了他们的营地。中国又一次安全了！", 0, "", false);
+            ConstructionScript.r.partnerLeftMap(c);
         }
         else if (showMessage)
         {

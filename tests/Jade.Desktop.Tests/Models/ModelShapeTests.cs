@@ -127,22 +127,47 @@ public class CoarseLookTests
         return (lo, hi);
     }
 
+    /// <summary>Every built look in the coarse and the distant cells, with how far each may move an outline across and lower its top.</summary>
+    public static IEnumerable<object[]> coarseLooks()
+    {
+        foreach (var c in built())
+        {
+            yield return new object[] { c[0], c[1], Detail.coarse, CoarseLook.Cell, CoarseLook.CellUp * 1.5f };
+            // Seen from twice as far, a spire's tip may lose two of the larger cells.
+            yield return new object[] { c[0], c[1], Detail.distant, CoarseLook.DistantCell, CoarseLook.DistantCellUp * 2f };
+        }
+    }
+
     [Theory]
-    [MemberData(nameof(built))]
-    public void the_coarse_look_keeps_the_outline_with_fewer_triangles(int type, int variant)
+    [MemberData(nameof(coarseLooks))]
+    public void the_coarse_looks_keep_the_outline_with_fewer_triangles(int type, int variant, Detail detail, float cell, float lower)
     {
         var catalog = new ModelCatalog();
         var far = catalog.shape(type, variant, Form.built, Detail.far);
-        var coarse = catalog.shape(type, variant, Form.built, Detail.coarse);
+        var coarse = catalog.shape(type, variant, Form.built, detail);
         Assert.NotEmpty(coarse);
-        Assert.True(coarse.Count <= far.Count, $"{coarse.Count} coarse against {far.Count} far");
+        Assert.True(coarse.Count <= far.Count, $"{coarse.Count} {detail} against {far.Count} far");
         var (flo, fhi) = box(far);
         var (clo, chi) = box(coarse);
         // Nothing grows, and nothing shrinks by more than a cell (a ridge or a spire's tip by a cell and a half):
         // a house keeps its size and its roof its height.
-        Assert.InRange(clo.X - flo.X, -0.001f, CoarseLook.Cell); Assert.InRange(fhi.X - chi.X, -0.001f, CoarseLook.Cell);
-        Assert.InRange(clo.Z - flo.Z, -0.001f, CoarseLook.Cell); Assert.InRange(fhi.Z - chi.Z, -0.001f, CoarseLook.Cell);
-        Assert.InRange(fhi.Y - chi.Y, -0.001f, CoarseLook.CellUp * 1.5f);
+        Assert.InRange(clo.X - flo.X, -0.001f, cell); Assert.InRange(fhi.X - chi.X, -0.001f, cell);
+        Assert.InRange(clo.Z - flo.Z, -0.001f, cell); Assert.InRange(fhi.Z - chi.Z, -0.001f, cell);
+        Assert.InRange(fhi.Y - chi.Y, -0.001f, lower);
+    }
+
+    [Theory]
+    [MemberData(nameof(built))]
+    public void the_far_look_keeps_the_full_looks_outline_seen_from_above(int type, int variant)
+    {
+        // The far look leaves out the faces turned to the ground; walls and roofs must all stay, so its
+        // outline and height are the full look's within the small things it drops.
+        var catalog = new ModelCatalog();
+        var (flo, fhi) = box(catalog.shape(type, variant, Form.built, Detail.full));
+        var (lo, hi) = box(catalog.shape(type, variant, Form.built, Detail.far));
+        Assert.InRange(lo.X - flo.X, -0.01f, 0.2f); Assert.InRange(fhi.X - hi.X, -0.01f, 0.2f);
+        Assert.InRange(lo.Z - flo.Z, -0.01f, 0.2f); Assert.InRange(fhi.Z - hi.Z, -0.01f, 0.2f);
+        Assert.InRange(fhi.Y - hi.Y, -0.01f, 0.3f);
     }
 
     [Fact]
@@ -155,7 +180,10 @@ public class CoarseLookTests
             far += catalog.triangleCount((int)c[0], (int)c[1], Form.built, Detail.far);
             coarse += catalog.triangleCount((int)c[0], (int)c[1], Form.built, Detail.coarse);
         }
-        // A town in its coarse look costs well under two thirds of the triangles of its far look.
+        // A town in its coarse look costs well under two thirds of the triangles of its far look, and in its
+        // distant look well under two thirds of its coarse one.
         Assert.True(coarse * 3 < far * 2, $"{coarse} coarse triangles against {far} far");
+        int distant = built().Sum(c => catalog.triangleCount((int)c[0], (int)c[1], Form.built, Detail.distant));
+        Assert.True(distant * 3 < coarse * 2, $"{distant} distant triangles against {coarse} coarse");
     }
 }

@@ -176,6 +176,38 @@ public class TerrainMeshTests(TerrainMeshes meshes) : IClassFixture<TerrainMeshe
     }
 }
 
+/// <summary>The city's battle place beyond the grid, kept open for the soldiers of a battle at home.</summary>
+public class BattlePlaceGroundTests
+{
+    [Theory]
+    // Cities whose battle place lies off the grid's southern edge, over the wood around the city.
+    [InlineData("Tianjin", 0, -10)]
+    [InlineData("Beijing", 0, -12)]
+    public void the_battle_place_is_open_ground_and_the_wood_around_it_stays(string city, int bx, int bz)
+    {
+        var scenery = CityScenery.load(city, _ => { });
+        var map = ConstructionScript.loadMapImage(city, _ => { });
+        var tiles = TerrainMesh.classesOf(map!, scenery.terrain);
+        var clearing = (bx - 3, bz - 3, bx + 23, bz + 12);
+        var cleared = new TerrainMesh(scenery.terrain!, tiles, scenery.theme, clearing);
+        var wild = new TerrainMesh(scenery.terrain!, tiles, scenery.theme);
+        int forestCells = 0;
+        for (int x = bx; x < bx + 21; x++)
+            for (int z = bz; z < Math.Min(0, bz + 10); z++)
+            {
+                if (scenery.terrain!.kind(x, z) != TerrainKind.forest) continue;
+                forestCells++;
+                var (open, wood) = (cleared.texelAt(x, z), wild.texelAt(x, z));
+                // Grass is lighter and greener than the forest floor it replaces.
+                Assert.True(open.g > wood.g + 20 && open.r > wood.r + 20, $"{city}: cell ({x}, {z}) is still forest-coloured: {open} vs {wood}");
+            }
+        Assert.True(forestCells > 0, city + " has no wood under its battle place to clear");
+        // Outside the clearing the wood keeps its colour.
+        var (ox, oz) = (bx + 30, bz);
+        Assert.Equal(wild.texelAt(ox, oz), cleared.texelAt(ox, oz));
+    }
+}
+
 /// <summary>The roads painted into the ground's texture, on a ground of its own (painting changes it).</summary>
 public class TerrainRoadTests
 {

@@ -126,6 +126,72 @@ public class EpisodeTransitionTests
         Assert.True(e.canBeAttacked);
     }
 
+    /// <summary>Sends 12 of the city's 20 soldiers to raid Hanseong through the world map, as a player does.</summary>
+    static void raidHanseong(Campaigns c)
+    {
+        var items = Campaigns.inv.items;
+        items.maxArmySize = 50;
+        items.currentArmySize = 20;
+        items.authority = 20;
+        var w = Campaigns.world;
+        w.pressTime = -10f;
+        w.openWorld();
+        c.host.Update(0.02f);
+        var ui = c.host.Ui;
+        foreach (var b in new[] { "cityIcon2", "attackButton", "raidOption" })
+        {
+            Assert.True(ui.press(b), "can't press " + b);
+            c.host.Update(0.02f);
+        }
+        Assert.True(ui.setSlider("dispatchSlider", 12));
+        Assert.True(ui.press("dispatchSend"));
+        Assert.Equal((8, false, (byte)0), (items.currentArmySize, w.conflictData.armyHome, w.conflictData.battleType));
+    }
+
+    [Theory]
+    // Still marching: the whole army turns back.
+    [InlineData("marching", 20)]
+    // Arrived, the battle announced but not fought: it turns back too, and the announcement goes.
+    [InlineData("announced", 20)]
+    // Fought and on its way back: the survivors come home, won (3 fell) or lost (all 12 fell).
+    [InlineData("won", 17)]
+    [InlineData("lost", 8)]
+    public void an_army_abroad_when_the_player_moves_to_another_city_comes_home_to_its_own(string state, int soldiersOnReturn)
+    {
+        using var c = new Campaigns("Beijing campaign", 1);
+        var w = Campaigns.world;
+        raidHanseong(c);
+        var cd = w.conflictData;
+        if (state == "announced")
+        {
+            cd.battleMonth = Campaigns.month;
+            w.beforeBattle(false);
+            Assert.True(c.host.Ui.get<UiElement>("battleAnnouncementPanel").visible);
+        }
+        if (state is "won" or "lost")
+        {
+            // As the return from the battle abroad leaves the record: home in two months.
+            cd.battleMonth = -1;
+            cd.returnMonth = Campaigns.month + 2;
+            cd.playerWon = state == "won";
+            cd.playerLosses = state == "won" ? 3 : 12;
+        }
+
+        c.next();
+        Assert.Equal("Tianjin", c.episode.cityName);
+        // The new city has its own army and no war of the old one.
+        Assert.False(c.host.Ui.get<UiElement>("battleAnnouncementPanel").visible);
+        Assert.True(w.conflictData.armyHome);
+        Assert.Equal((byte)99, w.conflictData.battleType);
+        c.next();
+        c.months(2);
+        c.next();
+
+        Assert.Equal("Beijing", c.episode.cityName);
+        Assert.Equal(soldiersOnReturn, Campaigns.inv.items.currentArmySize);
+        Assert.True(w.conflictData.armyHome);
+    }
+
     [Fact]
     public void the_last_episode_completes_the_campaign_and_opens_its_cities_in_sandbox_mode()
     {

@@ -199,6 +199,39 @@ public class CityHallTests
     }
 
     [Theory]
+    // A hall placed as it is (a starting city, a sandbox map) at any stage; then burnt to a ruin or not.
+    [InlineData(4, false, 0)]
+    [InlineData(26, false, 1)]
+    [InlineData(27, false, 2)]
+    [InlineData(26, true, 0)]
+    [InlineData(27, true, 0)]
+    public void the_halls_level_follows_the_hall_that_stands_placed_or_loaded(int type, bool ruined, int level)
+    {
+        using var t = new Town();
+        var hall = t.place(type, 2, 2);
+        t.finish();
+        // No second hall of any stage stands beside it.
+        t.f.ghost(26, 20, 20);
+        Assert.Equal("只能有一个市政厅！", t.f.refusal());
+        cs.cancelBld();
+        if (ruined) Town.burnDown(hall);
+        void check(string when)
+        {
+            Assert.True(level == cs.palaceLevel, when + ": level " + cs.palaceLevel);
+            Assert.True(cs.postOpen(level) && !cs.postOpen(level + 1), when);
+        }
+        check("placed");
+        if (!ruined)
+        {
+            t.open(hall);
+            Assert.Contains("\n\n等级 " + (level + 1) + "\n", t.title);
+        }
+        GlobalScript.r.save(0);
+        t.f.restart();
+        check("loaded");
+    }
+
+    [Theory]
     // hall stage, advisors in the posts → the posts' lines of the hall's text
     [InlineData(4, new byte[] { 99, 99, 99 }, "V", "\n", "\n")]
     [InlineData(4, new byte[] { 5, 99, 99 }, "•  建筑师\n", "\n", "\n")]

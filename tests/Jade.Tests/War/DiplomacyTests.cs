@@ -195,6 +195,22 @@ public class DiplomacyTests
         Assert.Equal("-1 评价 - Jinan\n3 >> 2", f.lastMessage().effect);
     }
 
+    [Fact]
+    public void a_request_of_a_city_gone_from_the_map_lapses_without_a_word()
+    {
+        using var f = new WarFixture();
+        var cs = f.use(city(0), trader(1, 3, 1, "Camp"));
+        cs[1].requestType = "gold";
+        cs[1].requestAmount = 40;
+        cs[1].requestDeadline = month + 1;
+        f.world.cityOnOff(false, 1, false);
+        int messages = f.messageCount;
+        month++;
+        f.world.recurringCityStuff();
+        Assert.Equal((3, -1, ""), ((int)cs[1].opinion, cs[1].requestDeadline, cs[1].requestType));
+        Assert.Equal(messages, f.messageCount);
+    }
+
     [Theory]
     [InlineData(5, false, true)]
     [InlineData(4, true, false)]

@@ -114,6 +114,12 @@ public class NoticeStripTests
         Assert.Equal(saved, snapshot());
         var n = Assert.Single(strip.notices);
         Assert.Contains(expected, n.text);
+        // The notice reads wholly in each language the player may choose.
+        foreach (var c in new[] { Language.Choice.Chinese, Language.Choice.English })
+        {
+            var reading = Language.lookup(n.text, c);
+            Assert.True(reading != null && !Language.needsEntry(reading, c), c + ": no reading of " + n.text);
+        }
         // A second look at the same city adds nothing.
         strip.look();
         Assert.Single(strip.notices);

@@ -138,6 +138,16 @@ public sealed partial class ConstructionScript
         }
     }
 
+    /// <summary>
+    /// The hall's level is that of the hall that stands, whichever stage it was placed as: 0 for the first
+    /// stage or for none (a ruin is no hall), 1 and 2 for the later ones.
+    /// </summary>
+    public void followStandingCityHall()
+    {
+        var hall = placedLbs.FirstOrDefault(lb => isCityHall(lb.type) && !lb.ruins);
+        palaceLevel = (byte)(hall == null ? 0 : cityHallLevel(hall.type));
+    }
+
     /// <summary>Post 0 is always open, post 1 from the second stage of the hall, post 2 from the third.</summary>
     public bool postOpen(int post) => post >= 0 && post <= palaceLevel;
 
@@ -205,6 +215,7 @@ public sealed partial class ConstructionScript
         int to = lb.type == BldType.CityHall ? BldType.CityHall2 : BldType.CityHall3;
         palaceLevel = (byte)(to == 26 ? 1 : 2);
         var built = replaceInPlace(lb, to);
+        followStandingCityHall();
         closeSpecialPanels();
         if (built != null && built.type == to) displayBldPanel(built);
         else log.write("ERROR: the upgraded city hall could not be placed at " + lb.id);

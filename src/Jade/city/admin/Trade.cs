@@ -115,8 +115,9 @@ public sealed partial class ConstructionScript
             log.write("ERROR: no deal of kind " + type);
             return;
         }
-        // A partner that closed its markets since the panel was drawn ends the partnership here.
-        if (tradePartner(lb) is { canTrade: false }) dropPartner(lb);
+        // A partner that closed its markets, or is gone from the map, since the panel was drawn ends the partnership here.
+        if (tradePartner(lb) is { visable: false } gone) partnerLeftMap(gone);
+        else if (tradePartner(lb) is { canTrade: false }) dropPartner(lb);
         var p = tradePartner(lb);
         if (p == null || !p.visable)
         {
@@ -209,6 +210,28 @@ public sealed partial class ConstructionScript
     }
 
     /// <summary>
+    /// The partner city is gone from the map (destroyed, or taken off it by the story): every station that
+    /// served it ends the deal, is free to choose another at once, and the player is told.
+    /// </summary>
+    public void partnerLeftMap(WorldScript.City c)
+    {
+        bool ended = false;
+        foreach (var lb in placedLbs)
+        {
+            if (lb.type != BldType.TradeStation || lb.ruins || tradePartner(lb) != c) continue;
+            dropPartner(lb);
+            ended = true;
+        }
+        c.trading = false;
+        if (!ended) return;
+        c.lb = null;
+        UIScript.r.message("与" + c.name + "的贸易结束了",
+            "我们与" + c.name + "的往来已经断绝，它的商人再也不会来了。我们的贸易站可以立即选择新的贸易伙伴。", 2,
+            "不能再交易了 - " + c.name, false);
+        refreshTradeViews();
+    }
+
+    /// <summary>
     /// After an episode is applied: every city starts unserved, then each station with a partner that is
     /// still open to trade serves it again; a station whose partner closed loses it.
     /// </summary>
@@ -231,15 +254,23 @@ public sealed partial class ConstructionScript
     void linkTradePartner(LocalBuilding lb)
     {
         var c = tradePartner(lb);
-        if (c == null || !c.canTrade || (c.lb != null && c.lb != lb && placedLbs.Contains(c.lb) && c.lb.tradeCity == lb.tradeCity))
+        // A partner no longer on the map is no partner either.
+        if (c == null || !c.canTrade || !c.visable || (c.lb != null && c.lb != lb && placedLbs.Contains(c.lb) && c.lb.tradeCity == lb.tradeCity))
         {
             if (c == null) log.write("ERROR: trade station " + lb.id + " names no world city (" + lb.tradeCity + ")");
+            else if (c.lb == lb)
+            {
+                c.lb = null;
+                c.trading = false;
+            }
             lb.tradeCity = 99;
             lb.nextProduction = 0;
+            // As in play: a station whose partner left on its own may choose another at once.
+            if (partnerLocked(lb)) lb.lastTradePartnerSelection = TimeScript.r.totalMonths - PartnerLockMonths;
             return;
         }
         c.lb = lb;
-        c.trading = c.visable;
+        c.trading = true;
     }
 
     /// <summary>
@@ -253,7 +284,12 @@ public sealed partial class ConstructionScript
         {
             if (lb.type != BldType.TradeStation || lb.tradeCity == 99 || lb.ruins) continue;
             var c = tradePartner(lb);
-            if (c == null || !c.canTrade)
+            if (c is { visable: false })
+            {
+                partnerLeftMap(c);
+                changed = true;
+            }
+            else if (c == null || !c.canTrade)
             {
                 dropPartner(lb);
                 changed = true;

@@ -147,6 +147,11 @@ public class UiLabel : UiElement
     public TextAlign align = TextAlign.Left;
     public bool middle = true;
     public bool wrap = true;
+    /// <summary>
+    /// A one-line label whose text may read longer in another language: the text is drawn smaller when
+    /// it would not fit its width, rather than breaking in a word or running out of its box.
+    /// </summary>
+    public bool shrinkToFit;
 
     public UiLabel(string name, string text = "") : base(name) => this.text = text;
 }
