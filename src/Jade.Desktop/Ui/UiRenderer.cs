@@ -118,7 +118,7 @@ public sealed class UiRenderer : IDisposable
             case UiToggle t: drawToggle(t, px, s); break;
             case UiLabel l:
                 box(px, l.background, l.border, 6 * s, s, shadow: false);
-                drawText(l.text, l.shrinkToFit ? fittingSize(l, px, s) : l.fontSize, s, px, l.align, l.middle, l.shrinkToFit ? false : l.wrap, l.color);
+                drawText(l.text, l.shrinkToFit ? fittingSize(l, px.Width - (l.background.a > 0 ? 10 * s : 0), s) : l.fontSize, s, px, l.align, l.middle, l.shrinkToFit ? false : l.wrap, l.color);
                 break;
             case UiPanel p: box(px, p.background, p.border, p.rounding * s, s, shadow: true); break;
             case UiPicture pic: drawPicture(pic, px); break;
@@ -229,7 +229,8 @@ public sealed class UiRenderer : IDisposable
             float inset = MathF.Round(8 * s);
             var inner = new Rectangle(textRect.X + inset, textRect.Y, Math.Max(1, textRect.Width - 2 * inset), textRect.Height);
             // A button's caption always sits in its middle.
-            drawText(b.text, b.fontSize, s, inner, b.align, true, b.wrap, text);
+            if (b.shrinkToFit) drawText(b.text, fittingSize(b, inner.Width, s), s, inner, b.align, true, false, text);
+            else drawText(b.text, b.fontSize, s, inner, b.align, true, b.wrap, text);
         }
     }
 
@@ -333,10 +334,9 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>The label's size, or a smaller one at which its text (as the player reads it) fits its width on one line.</summary>
-    float fittingSize(UiLabel l, Rectangle px, float s)
+    float fittingSize(UiLabel l, float room, float s)
     {
-        // A label with a fill keeps a little of it either side of the text.
-        float room = px.Width - (l.background.a > 0 ? 10 * s : 0);
+        // (A label with a fill is given a little less room, to keep some of it either side of the text.)
         var key = (l.text, l.fontSize, s, room, fonts.generation);
         if (fitted.TryGetValue(key, out float size)) return size;
         if (fitted.Count > 2000) fitted.Clear();

@@ -72,6 +72,8 @@ public static class StartScreen
         screen.add(page);
         var title = label("startTitle", "<b>玉府</b>\n<size=38>Jade Prefecture", Anchor.Top, 0, 40, 560, 200, 96, TextAlign.Center);
         title.color = Hud.Lacquer;
+        // The name in English is wider than its two characters: it draws smaller rather than wrapping over the menu.
+        title.shrinkToFit = true;
         page.add(title);
         string[,] buttons =
         {

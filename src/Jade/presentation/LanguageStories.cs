@@ -57,6 +57,7 @@ public static partial class Language
         ["结束战役>>"] = ("结束战役>>", "End the campaign >>"),
         ["好的"] = ("好的", "OK"),
         ["所有目标已达成！"] = ("所有目标已达成！", "Every goal reached!"),
+        ["{n} / {n} 目标已达成！"] = ("{n} / {n} 目标已达成！", "{n} / {n} goals reached!"),
         ["<size=58>The new capital"] = ("<size=58>新的都城", "<size=58>The new capital"),
         ["<size=58>Housing the elites"] = ("<size=58>安顿显贵", "<size=58>Housing the elites"),
         ["<size=58>City on the coast"] = ("<size=58>海滨之城", "<size=58>City on the coast"),

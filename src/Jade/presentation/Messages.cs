@@ -74,7 +74,8 @@ public sealed partial class UIScript
         var text = m.child(0);
         // Sixteen places on the full width; fewer beside a marker.
         float k = (m.w - text.x - text.w) / (560 - 22 - 68);
-        float textH = lines(title, TitlePlaces * k) * TitleLine + lines(message, BodyPlaces * k) * BodyLine;
+        // Sized for the text as the player reads it: in English a body runs longer than in Chinese.
+        float textH = lines(Language.show(title), TitlePlaces * k) * TitleLine + lines(Language.show(message), BodyPlaces * k) * BodyLine;
         text.h = bottom;
         var fx = m.child(1);
         fx.h = effectH;
@@ -87,7 +88,8 @@ public sealed partial class UIScript
         foreach (var l in RichText.plain(text).Split('\n'))
         {
             float used = 0;
-            foreach (char c in l) used += c < 0x2E80 ? 0.5f : 1f;
+            // Latin letters take about half a place, and a little more for the room a line broken between words leaves.
+            foreach (char c in l) used += c < 0x2E80 ? 0.55f : 1f;
             n += Math.Max(1, (int)Math.Ceiling(used / places));
         }
         return n;

@@ -217,7 +217,8 @@ public sealed class NoticeStrip : Manager
             int k = i;
             var b = new UiButton("notice_" + i, "")
             {
-                fontSize = 26, align = TextAlign.Left, color = Hud.Ink,
+                // A notice is one line; in a language that says it longer it is drawn smaller.
+                fontSize = 26, align = TextAlign.Left, color = Hud.Ink, shrinkToFit = true,
                 background = new Rgba(246, 238, 220, 200), border = new Rgba(140, 100, 60, 150),
                 onPress = () => r?.goTo(k),
             };

@@ -131,6 +131,8 @@ public class LanguageTests
                 int level = e.index % 3 + 1;
                 built[BldType.CityHall2] = (short)(level >= 2 ? 1 : 0);
                 built[BldType.CityHall3] = (short)(level >= 3 ? 1 : 0);
+                // An episode under way tells how many goals are reached now.
+                e.epStartMonth = TimeScript.r.totalMonths - 1;
                 foreach (var goal in e.goals)
                     if (goal.type == GoalType.openTrade) c.cities[goal.target].canTrade = true;
                     else if (goal.type == GoalType.makeCityImperial) c.cities[goal.target].type = 1;
