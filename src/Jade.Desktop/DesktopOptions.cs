@@ -15,6 +15,8 @@ public sealed record DesktopOptions
     public bool benchLevels { get; init; }
     /// <summary>With the bench: finish the drawing after each part of the frame and print what each part costs.</summary>
     public bool benchParts { get; init; }
+    /// <summary>A developer aid: draw the whole city every frame, never from the kept picture of what stands still.</summary>
+    public bool noStill { get; init; }
     /// <summary>A developer aid: start this campaign or sandbox city (e.g. "Tianjin sandbox") instead of resuming.</summary>
     public string? campaign { get; init; }
     /// <summary>A developer aid: grow a town of this many buildings at start (0: none).</summary>

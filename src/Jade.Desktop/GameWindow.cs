@@ -65,6 +65,8 @@ public static class GameWindow
         }
         gate.opened();
         StartupClock.mark("window");
+        // Known once the window is open.
+        keepStill = DisplayCheck.softwareRenderer && !o.noStill;
 
         int exit = 0;
         var ctx = new RenderContext { assetsDir = o.assetsDir };
@@ -89,6 +91,7 @@ public static class GameWindow
         {
             (city?.host.Log ?? renderLog).write($"Interface text: {ui.fonts.codepointCount} characters, font atlas builds: {ui.fonts.rebuilds}, {ui.fonts.rasterMs:F0} ms rasterising");
             city?.host.Quit();
+            still.release();
             layers.Dispose();
             ui.Dispose();
             city?.audio.Dispose();
@@ -323,6 +326,7 @@ public static class GameWindow
         FrameStats? floor = null;
         double startMs = 0, cpuStart = 0;
         (int g0, int g1, int g2, long bytes) gcStart = default;
+        (int redrawn, int reused) stillStart = default;
         var times = new List<double>();
         var seenErrors = new HashSet<string>();
         int frame = 0;
@@ -401,12 +405,14 @@ public static class GameWindow
                 cpuStart = BenchFloor.cpuMs();
                 gcStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalAllocatedBytes());
                 FrameParts.reset();
+                stillStart = (still.redrawn, still.reused);
             }
             if (o.bench && frame > BenchWarmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             if (o.bench && times.Count >= BenchFrames)
             {
                 report(times, host.Log, floor, startMs, (BenchFloor.cpuMs() - cpuStart) / times.Count);
                 FrameParts.report(host.Log);
+                if (keepStill) host.Log.write($"Bench kept picture: drawn anew {still.redrawn - stillStart.redrawn} times, reused {still.reused - stillStart.reused} times over the measured frames");
                 host.Log.write($"Bench memory: {(GC.GetTotalAllocatedBytes() - gcStart.bytes) / times.Count / 1024.0:F1} KB allocated a frame; collections {GC.CollectionCount(0) - gcStart.g0} / {GC.CollectionCount(1) - gcStart.g1} / {GC.CollectionCount(2) - gcStart.g2} (generations 0 / 1 / 2)");
                 return 0;
             }
@@ -480,6 +486,15 @@ public static class GameWindow
         if (k >= 1f)
         {
             if (haveSceneTarget) { Raylib.UnloadRenderTexture(sceneTarget); haveSceneTarget = false; }
+            // Over the battlefield abroad nothing of the city stands to be kept.
+            if (keepStill && !Models.Battle.BattleSource.hidesCity && still.draw(ctx, layers, w, h, drawBackground))
+            {
+                Raylib.BeginMode3D(ctx.camera);
+                layers.drawMoving(ctx);
+                Raylib.EndMode3D();
+                FrameParts.mark("scene end");
+                return;
+            }
             drawSceneInto(ctx, layers, w, h);
             return;
         }
@@ -501,12 +516,24 @@ public static class GameWindow
         Rlgl.EnableColorBlend();
     }
 
-    static void drawSceneInto(RenderContext ctx, SceneLayers layers, int w, int h)
+    /// <summary>
+    /// Whether the still part of the city is kept between frames (<see cref="StillPicture"/>): where the
+    /// renderer is software, which otherwise draws the same town anew every frame.
+    /// </summary>
+    static bool keepStill;
+    static readonly StillPicture still = new();
+
+    static void drawBackground(int w, int h)
     {
         Raylib.ClearBackground(UiRenderer.col(GroundPlaneLayer.Haze));
         // From the game's usual height the view looks down past the horizon: the ground covers the sky.
         if (horizonInView(CameraScript.r)) Raylib.DrawRectangleGradientV(0, 0, w, h / 2, SkyTop, UiRenderer.col(GroundPlaneLayer.Haze));
         FrameParts.mark("clear");
+    }
+
+    static void drawSceneInto(RenderContext ctx, SceneLayers layers, int w, int h)
+    {
+        drawBackground(w, h);
         Raylib.BeginMode3D(ctx.camera);
         layers.draw(ctx);
         Raylib.EndMode3D();

@@ -10,7 +10,7 @@ namespace Jade.Desktop.Render;
 /// </summary>
 // Its models are GPU resources: unload() releases them while the window still exists, as for every layer.
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "released by unload() while the window exists")]
-public sealed class BuildingLayer : ISceneLayer
+public sealed class BuildingLayer : IStillLayer
 {
     public int order => 300;
 
@@ -29,11 +29,39 @@ public sealed class BuildingLayer : ISceneLayer
 
     public void draw3D(RenderContext ctx)
     {
-        var src = CitySource.current;
-        if (src == null || catalog == null) return;
+        drawStill(ctx);
+        drawMoving(ctx);
+    }
+
+    long collectedFrame = -1;
+
+    /// <summary>This frame's buildings, read once however many parts ask.</summary>
+    void collect(RenderContext ctx)
+    {
+        if (collectedFrame == ctx.frame) return;
+        collectedFrame = ctx.frame;
         views.Clear();
-        src.buildings(views);
-        float time = (float)Raylib.GetTime();
+        CitySource.current?.buildings(views);
+    }
+
+    public void addStillKey(ref StillKey key, RenderContext ctx)
+    {
+        collect(ctx);
+        key.add(views.Count);
+        foreach (var b in views)
+        {
+            key.add(b.type | b.variant << 8 | b.rotation << 16 | (int)b.form << 20 | (int)b.look << 24 | (b.onFire ? 1 << 30 : 0));
+            key.add(b.x); key.add(b.z); key.add(b.y);
+            key.add(b.width | b.depth << 16);
+            key.add(b.tint);
+        }
+    }
+
+    /// <summary>The buildings themselves, which stand still.</summary>
+    public void drawStill(RenderContext ctx)
+    {
+        if (CitySource.current == null || catalog == null) return;
+        collect(ctx);
         var eye = ctx.camera.Position;
         var view = ViewFrustum.of(ctx);
         foreach (var b in views)
@@ -43,6 +71,16 @@ public sealed class BuildingLayer : ISceneLayer
             catalog.draw(b.type, b.variant, b.form, b.rotation, b.onFire && b.form == Form.built ? Look.burning : b.look,
                 b.x, b.z, b.y, b.width, b.depth, b.tint, detail);
         }
+    }
+
+    /// <summary>Flames, smoke, dust, the ghost and the selection, which move every frame.</summary>
+    public void drawMoving(RenderContext ctx)
+    {
+        var src = CitySource.current;
+        if (src == null || catalog == null) return;
+        collect(ctx);
+        float time = (float)Raylib.GetTime();
+        var view = ViewFrustum.of(ctx);
         // Flames and smoke after the solid buildings, so the translucent puffs blend over them.
         foreach (var b in views)
         {

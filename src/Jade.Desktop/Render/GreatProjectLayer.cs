@@ -10,7 +10,7 @@ namespace Jade.Desktop.Render;
 /// halls at Beijing, the canal's sections and banks at Hangzhou, the bridge's spans at Quanzhou and the
 /// tutorial's temple at Xiangyang.
 /// </summary>
-public sealed class GreatProjectLayer : ISceneLayer
+public sealed class GreatProjectLayer : IStillLayer
 {
     public int order => 290;
 
@@ -20,6 +20,26 @@ public sealed class GreatProjectLayer : ISceneLayer
 
     public void load(RenderContext ctx) { }
     public void unload() { }
+
+    public void addStillKey(ref StillKey key, RenderContext ctx)
+    {
+        if (Models.CitySource.current?.greatProject is not { } gp)
+        {
+            key.add(-1);
+            return;
+        }
+        key.add(gp.city.GetHashCode(StringComparison.Ordinal));
+        key.add(gp.site.x0); key.add(gp.site.z0); key.add(gp.site.x1); key.add(gp.site.z1);
+        key.add(gp.ground);
+        key.add(gp.stages.Count);
+        foreach (var s in gp.stages)
+        {
+            key.add(s.shown); key.add(s.offset); key.add(s.decorShown); key.add(s.decorOffset);
+        }
+    }
+
+    public void drawStill(RenderContext ctx) => draw3D(ctx);
+    public void drawMoving(RenderContext ctx) { }
 
     public void draw3D(RenderContext ctx)
     {

@@ -40,6 +40,7 @@ public sealed class SceneLayers : IDisposable
 
     public void draw(RenderContext ctx)
     {
+        ctx.frame++;
         bool cityHidden = Models.Battle.BattleSource.hidesCity;
         for (int i = 0; i < layers.Count; i++)
         {
@@ -55,6 +56,54 @@ public sealed class SceneLayers : IDisposable
             catch (Exception e) { drop(l, "draw", e); i--; }
         }
         drawn = true;
+    }
+
+    /// <summary>What the still parts of this frame depend on, each layer brought up to date first.</summary>
+    public void addStillKey(ref StillKey key, RenderContext ctx)
+    {
+        ctx.frame++;
+        bool cityHidden = Models.Battle.BattleSource.hidesCity;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (layers[i] is not IStillLayer l || (cityHidden && l.partOfCity)) continue;
+            key.add(i);
+            try { l.addStillKey(ref key, ctx); }
+            catch (Exception e) { drop(l, "key", e); i--; }
+        }
+    }
+
+    /// <summary>The still part of every layer that has one, by order: the picture that is kept.</summary>
+    public void drawStill(RenderContext ctx)
+    {
+        bool cityHidden = Models.Battle.BattleSource.hidesCity;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (layers[i] is not IStillLayer l || (cityHidden && l.partOfCity)) continue;
+            try
+            {
+                l.drawStill(ctx);
+                FrameParts.mark(l.GetType().Name);
+            }
+            catch (Exception e) { drop(l, "draw", e); i--; }
+        }
+    }
+
+    /// <summary>Over the kept picture: the moving parts of the still layers and every other layer whole, by order.</summary>
+    public void drawMoving(RenderContext ctx)
+    {
+        bool cityHidden = Models.Battle.BattleSource.hidesCity;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var l = layers[i];
+            if (cityHidden && l.partOfCity) continue;
+            try
+            {
+                if (l is IStillLayer s) s.drawMoving(ctx);
+                else l.draw3D(ctx);
+                FrameParts.mark(l.GetType().Name + " moving");
+            }
+            catch (Exception e) { drop(l, "draw", e); i--; }
+        }
     }
 
     void drop(ISceneLayer l, string what, Exception e)

@@ -9,7 +9,7 @@ namespace Jade.Desktop.Render;
 /// out to the horizon, tinted by the season. Built once per city (a handful of static meshes) and
 /// rebuilt when the city or its grid changes.
 /// </summary>
-public sealed class TerrainLayer : ISceneLayer
+public sealed class TerrainLayer : IStillLayer
 {
     public int order => 0;
 
@@ -53,12 +53,36 @@ public sealed class TerrainLayer : ISceneLayer
 
     public void draw3D(RenderContext ctx)
     {
-        clock += ctx.frameSeconds;
+        drawStill(ctx);
+        drawMoving(ctx);
+    }
+
+    int groundVersion;
+
+    /// <summary>The ground built and its roads painted for the city on screen.</summary>
+    void prepare()
+    {
         var src = Models.CitySource.current;
         refresh(src?.ground);
         paintsRoads = mesh != null;
+        if (mesh != null && src != null) paintRoads(src);
+    }
+
+    public void addStillKey(ref StillKey key, RenderContext ctx)
+    {
+        prepare();
+        key.add(groundVersion);
+        key.add(roadVersion);
+        var tint = Models.CitySource.current?.seasonTint ?? Rgba.White;
+        key.add(tint.r | tint.g << 8 | tint.b << 16);
+        key.add(Quality.propReach);
+    }
+
+    public void drawStill(RenderContext ctx)
+    {
+        prepare();
         if (mesh == null) return;
-        if (src != null) paintRoads(src);
+        var src = Models.CitySource.current;
         var tint = src?.seasonTint ?? Rgba.White;
         var t = new Color(tint.r, tint.g, tint.b, (byte)255);
         var view = ViewFrustum.of(ctx);
@@ -76,6 +100,14 @@ public sealed class TerrainLayer : ISceneLayer
             drawnLastFrame++;
         }
         Rlgl.EnableColorBlend();
+    }
+
+    public void drawMoving(RenderContext ctx)
+    {
+        clock += ctx.frameSeconds;
+        if (mesh == null) return;
+        var tint = Models.CitySource.current?.seasonTint ?? Rgba.White;
+        var view = ViewFrustum.of(ctx);
         // The surface breathes a little so open water does not look like glass.
         byte a = (byte)(168 + 10 * MathF.Sin(clock * 0.8f));
         var wc = new Color((byte)(tint.r * 0.30f), (byte)(tint.g * 0.50f), (byte)(tint.b * 0.66f), a);
@@ -102,6 +134,7 @@ public sealed class TerrainLayer : ISceneLayer
     {
         if (ReferenceEquals(ground, shown)) return;
         shown = ground;
+        groundVersion++;
         release();
         mesh = null;
         roadVersion = int.MinValue;
