@@ -31,6 +31,8 @@ public static class CommandLine
                                  buildings, interface…) and printing what each part costs (a developer aid)
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
           --no-coarse            draw buildings without their coarse look further out (to compare; a developer aid)
+          --no-notices           leave out the notices strip and its daily look at the city, and the outline
+                                 and name of the building under the pointer (to compare the frame; a developer aid)
           --no-still             draw the whole city every frame, without keeping the picture of what stands still
                                  while the view does (to compare; a developer aid)
           --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
@@ -126,6 +128,7 @@ public static class CommandLine
                 case "--bench-parts": o = o with { bench = true, benchParts = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
                 case "--no-coarse": o = o with { noCoarse = true }; break;
+                case "--no-notices": o = o with { noNotices = true }; break;
                 case "--no-still": o = o with { noStill = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
                 case "--seed":

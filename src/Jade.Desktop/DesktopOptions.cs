@@ -49,6 +49,8 @@ public sealed record DesktopOptions
     public bool noMsaa { get; init; }
     /// <summary>A developer aid: buildings keep their far look however far they are, to compare with the coarse one.</summary>
     public bool noCoarse { get; init; }
+    /// <summary>A developer aid: leave out the notices strip with its daily look at the city, and the outline and name of the building under the pointer.</summary>
+    public bool noNotices { get; init; }
     /// <summary>A developer aid: draw at this quality level (1, 2 or 4) for the run, leaving the stored one alone (0: the game's).</summary>
     public int quality { get; init; }
     /// <summary>The language for this run ("own", "zh" or "en"), or null for the stored choice.</summary>

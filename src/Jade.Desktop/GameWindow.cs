@@ -81,6 +81,9 @@ public static class GameWindow
             StartupClock.mark("scene layers");
             city = start.join();
             early.handOver(city.host.Log);
+            // The hover layer lives as long as the program: each window run sets it anew.
+            hover.buildingsUnderPointer = !o.noNotices;
+            if (o.noNotices) Jade.NoticeStrip.r.enabled = false;
             StartupClock.mark("waited for the game");
             exit = loop(o, city.host, city.display, city.capture, ctx, layers, ui, pointer);
         }
