@@ -87,6 +87,7 @@ public sealed class BuildingPlacementScript
         groundOK = cs.groundTest(x, z, lb.width, lb.depth);
         resourceOK = !groundOK || cs.resourceTest(bldType, x, z, lb.width, lb.depth, lb.rotation);
         cs.canConfirm = groundOK && resourceOK;
-        if (cs.instBld != null) cs.instBld.material = cs.canConfirm ? BldMaterial.Normal : BldMaterial.Inactive;
+        // The ghost looks refused wherever confirming would be refused, for any of the refusal's reasons.
+        if (cs.instBld != null) cs.instBld.material = cs.canConfirm && cs.placementRefusal() == null ? BldMaterial.Normal : BldMaterial.Inactive;
     }
 }

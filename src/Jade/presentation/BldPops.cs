@@ -137,6 +137,8 @@ public sealed partial class UIScript
         var screen = ui.screenRect;
         foreach (var c in ui.root.Children)
             if (c != bldPopCont && c != invChangeCont) gatherInterface(c, screen);
+        // The building being placed is seen and clicked through the pop-ups: they give way over it.
+        if (ghostRect() is UiRect ghost) interfaceRects.Add(ghost);
 
         byNearness.Clear();
         foreach (var p in activeBldPops) if (p.tr.visible) byNearness.Add(p);
@@ -158,6 +160,27 @@ public sealed partial class UIScript
             foreach (var u in interfaceRects)
                 if (overlaps(u, r)) { p.tr.visible = false; break; }
         }
+    }
+
+    /// <summary>How high a ghost's box reaches above its ground, roofs and towers included.</summary>
+    const float GhostHeight = 3f;
+
+    /// <summary>The screen box (interface units) of the building being placed, or null when none is shown.</summary>
+    UiRect? ghostRect()
+    {
+        var cs = ConstructionScript.r;
+        if (cs is not { constructing: true, instBld: { } ghost }) return null;
+        float w = 2 * cs.xOffset, d = 2 * cs.zOffset, s = ui.scale;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = ghost.position + new Vector3((i & 1) * w, (i >> 2 & 1) * GhostHeight, (i >> 1 & 1) * d);
+            var sp = CameraScript.r.worldToScreen(corner, ui.screenWidth, ui.screenHeight);
+            if (sp.Z <= 0) return null;
+            x0 = MathF.Min(x0, sp.X); x1 = MathF.Max(x1, sp.X);
+            y0 = MathF.Min(y0, sp.Y); y1 = MathF.Max(y1, sp.Y);
+        }
+        return new UiRect(x0 / s, y0 / s, (x1 - x0) / s, (y1 - y0) / s);
     }
 
     void gatherInterface(UiElement el, UiRect parent)

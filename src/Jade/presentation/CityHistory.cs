@@ -198,7 +198,7 @@ public sealed class CityHistory : Manager
     public int shownChart;
     UiPanel? statsPanel;
     UiChart? chart;
-    UiLabel? chartTitle, chartRange, chartTop, chartBottom;
+    UiLabel? chartTitle, chartRange, chartTop, chartBottom, chartZero;
 
     public static void build(UiElement root)
     {
@@ -218,6 +218,8 @@ public sealed class CityHistory : Manager
         frame.add(new UiChart("chart")).at(Anchor.Stretch, 16, 16, 16, 16);
         p.add(new UiLabel("chartTop", "") { fontSize = 26, color = Hud.Ink, align = TextAlign.Right }).at(Anchor.TopLeft, 340, 150, 110, 40);
         p.add(new UiLabel("chartBottom", "") { fontSize = 26, color = Hud.Ink, align = TextAlign.Right }).at(Anchor.TopLeft, 340, 670, 110, 40);
+        // Where the line crosses below zero, the zero line is named at its height.
+        p.add(new UiLabel("chartZero", "0") { fontSize = 26, color = Hud.Ink, align = TextAlign.Right, visible = false }).at(Anchor.TopLeft, 340, 0, 110, 40);
         p.add(new UiLabel("chartRange", "") { fontSize = 26, color = new Rgba(125, 125, 125) }).at(Anchor.TopLeft, 460, 720, 900, 44);
         p.add(new UiButton("statsClose", "✕") { fontSize = 36 }).at(Anchor.TopRight, 14, 14, 56, 56);
         p.visible = false;
@@ -233,6 +235,7 @@ public sealed class CityHistory : Manager
         chartRange = ui.get<UiLabel>("chartRange");
         chartTop = ui.get<UiLabel>("chartTop");
         chartBottom = ui.get<UiLabel>("chartBottom");
+        chartZero = ui.get<UiLabel>("chartZero");
         for (int i = 0; i < Charts.Length; i++)
         {
             int k = i;
@@ -255,6 +258,17 @@ public sealed class CityHistory : Manager
     }
 
     /// <summary>Fills the chart with the chosen series over every month kept.</summary>
+    // The chart's own rectangle in the panel: the frame's, less its margin.
+    const float ChartTop = 150 + 16, ChartHeight = 560 - 32;
+
+    /// <summary>The zero line's label beside the axis, when the axis runs below zero and there is room between the end labels.</summary>
+    void placeZero(UiChart chart)
+    {
+        float y = ChartTop + ChartHeight * (chart.max / (chart.max - chart.min));
+        chartZero!.y = y - chartZero.h / 2;
+        chartZero.visible = chart.min < 0 && chart.max > 0 && y - ChartTop >= 40 && ChartTop + ChartHeight - y >= 40;
+    }
+
     public void showChart()
     {
         if (chart == null) return;
@@ -290,6 +304,7 @@ public sealed class CityHistory : Manager
             : "");
         chartTop!.text = ((int)MathF.Round(chart.max)).ToString(CultureInfo.InvariantCulture);
         chartBottom!.text = ((int)MathF.Round(chart.min)).ToString(CultureInfo.InvariantCulture);
+        placeZero(chart);
         chartRange!.text = months.Count == 0 ? "还没有记录" : months.Count < 2
             ? "第 " + (months[0].month / 12 + 1) + " 年 " + (months[0].month % 12 + 1) + " 月"
             : "第 " + (months[0].month / 12 + 1) + " 年 " + (months[0].month % 12 + 1) + " 月  —  第 " + (months[^1].month / 12 + 1) + " 年 " + (months[^1].month % 12 + 1) + " 月，共 " + months.Count + " 个月";

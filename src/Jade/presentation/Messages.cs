@@ -88,8 +88,7 @@ public sealed partial class UIScript
         foreach (var l in RichText.plain(text).Split('\n'))
         {
             float used = 0;
-            // Latin letters take about half a place, and a little more for the room a line broken between words leaves.
-            foreach (char c in l) used += c < 0x2E80 ? 0.55f : 1f;
+            foreach (char c in l) used += c < 0x2E80 ? 0.5f : 1f;
             n += Math.Max(1, (int)Math.Ceiling(used / places));
         }
         return n;

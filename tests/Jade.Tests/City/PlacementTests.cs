@@ -127,6 +127,8 @@ public class PlacementTests
                 break;
         }
         int placed = cs.placedLbs.Count, gold = inv.items.treasury, wood = inv.checkItem("wood");
+        // Before the press, the ghost already looks refused and its caption gives the reason.
+        if (cs.constructing) Assert.Equal((BldMaterial.Inactive, text), (cs.instBld!.material, cs.placementRefusal()));
         if (cs.constructing) cs.confirmBld();
         Assert.Equal(text, info.text);
         Assert.Equal(placed, cs.placedLbs.Count);

@@ -85,4 +85,47 @@ public class PopUpLayoutTests
         ((UiButton)pop.tr.child(0)).onPress!();
         Assert.Equal((0, 3, gold + 2), (b.storedProduce, a.storedProduce, InventoryScript.r.items.treasury));
     }
+    // A pop-up standing over the place the ghost is taken to would hide the ghost, and a click there
+    // would collect instead of building: while the ghost stands under it, it gives way.
+    [Fact]
+    public void a_pop_up_gives_way_to_the_ghost_placed_over_it_and_comes_back_when_the_ghost_moves_on()
+    {
+        using var t = new Town();
+        var home = t.place(1, 10, 10);
+        t.finish();
+        t.months(12);
+        var pop = UIScript.r.activeBldPops.Single(p => p.id == home.id).tr;
+        void frames() { for (int i = 0; i < 3; i++) t.host.Update(0.02f); }
+        Town.cs.closeBldCatPanel(false);
+        CameraScript.r.moveTo(new System.Numerics.Vector3(home.xPos + 4, 0, home.zPos + 4));
+        for (int i = 0; i < 200; i++) t.host.Update(0.02f);
+        Assert.True(pop.visible);
+        var ui = t.host.Ui;
+        var r = ui.rectOf(pop.child(0));
+        float s = ui.scale, px = (r.x + r.w / 2) * s, py = (r.y + r.h / 2) * s;
+        Assert.Same(pop.child(0), ui.hitTest(px, py));
+
+        Town.cs.selectBld(BldType.Shack);
+        Town.cs.build();
+        var bps = Town.cs.instBps!;
+        void ghostTo(float x, float z)
+        {
+            bps.fingerPlacement = true;
+            bps.draging = true;
+            bps.fingerGround = new System.Numerics.Vector3(x, 0, z);
+            frames();
+        }
+        ghostTo(home.xPos + 0.5f, home.zPos + 0.5f);
+        Assert.False(pop.visible, "the pop-up stands over the ghost");
+        Assert.NotSame(pop.child(0), ui.hitTest(px, py));
+        ghostTo(home.xPos + 9.5f, home.zPos + 0.5f);
+        Assert.True(pop.visible, "the pop-up stays away from a ghost far off");
+        ghostTo(home.xPos + 0.5f, home.zPos + 0.5f);
+        // Placing given up (the build card it brings back closed too): the pop-up is back.
+        Town.cs.cancelBld();
+        Town.cs.closeBldCatPanel(false);
+        frames();
+        Assert.True(pop.visible);
+        Assert.Same(pop.child(0), ui.hitTest(px, py));
+    }
 }

@@ -42,6 +42,32 @@ public class CityHistoryTests
         Assert.False(ui.find("statsPanel")!.visible);
     }
 
+    // A line that falls below zero is read against the zero line: its value stands beside the axis at
+    // the line's height, and only there; a chart that stays above zero has no such label.
+    [Fact]
+    public void a_chart_running_below_zero_names_the_zero_line_at_its_height()
+    {
+        using var t = new Town();
+        t.place(1, 6, 5);
+        t.months(4);
+        Town.inv.changeAuthority(-Town.items.authority - 40, true);
+        t.months(4);
+        var ui = t.host.Ui;
+        Assert.True(ui.press("statsButton"));
+        Assert.True(ui.press("chart_authority"));
+        var chart = ui.get<UiChart>("chart");
+        Assert.True(chart.min < 0, "the authority did not fall below zero");
+        var zero = ui.get<UiLabel>("chartZero");
+        Assert.True(zero.shown);
+        Assert.Equal("0", zero.text);
+        var (_, zy) = chart.point(ui.rectOf(chart), 0, 1, 0);
+        var z = ui.rectOf(zero);
+        Assert.Equal(zy, z.y + z.h / 2, 1);
+        Assert.True(ui.press("chart_treasury"));
+        Assert.True(chart.min >= 0);
+        Assert.False(zero.shown);
+    }
+
     [Fact]
     public void the_history_and_the_last_view_survive_a_restart_and_stay_out_of_the_save()
     {
