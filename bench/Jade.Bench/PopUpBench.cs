@@ -5,8 +5,8 @@ namespace Jade.Bench;
 
 /// <summary>
 /// A month in which every building of the city produces: the monthly pass with each building's collect
-/// pop-up made, filled and placed, and the homes' alerts weighed. A city ten times larger should cost
-/// about ten times as much.
+/// pop-up made, filled and placed, and the homes' alerts weighed; then a frame's placing of all those
+/// pop-ups on the screen. A city ten times larger should cost about ten times as much.
 /// </summary>
 [MemoryDiagnoser]
 public class PopUpBench
@@ -25,6 +25,11 @@ public class PopUpBench
         dir = Path.Combine(Path.GetTempPath(), "jade-bench-" + Guid.NewGuid().ToString("N"));
         host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 7 });
         BenchTown.grow(host, buildings);
+        // The town's middle seen from as far out as a player may zoom, with every building's pop-up waiting.
+        var cam = CameraScript.r;
+        cam.position = new Vector3(cs.xOffset + 68, 0, cs.zOffset + 68);
+        cam.sideCamLocal = new Vector3(0, 32, -32);
+        everyoneProduces();
     }
 
     [GlobalCleanup]
@@ -48,6 +53,15 @@ public class PopUpBench
         }
         cs.checkBuildings();
         return UIScript.r.activeBldPops.Count;
+    }
+
+    [Benchmark(Description = "a frame's placing of those pop-ups")]
+    public int placeThem()
+    {
+        // Each frame puts every pop-up at its building, stacks neighbours that would cover each other
+        // and hides those under the interface.
+        UIScript.r.moveBldPops();
+        return UIScript.r.activeBldPops.Count(p => p.tr.visible);
     }
 }
 

@@ -31,6 +31,8 @@ public static class CommandLine
                                  buildings, interface…) and printing what each part costs (a developer aid)
           --no-msaa              draw without multisampling (faster on machines without a graphics card)
           --no-coarse            draw buildings without their coarse look further out (to compare; a developer aid)
+          --no-notices           leave out the notices strip and its daily look at the city, and the outline
+                                 and name of the building under the pointer (to compare the frame; a developer aid)
           --no-still             draw the whole city every frame, without keeping the picture of what stands still
                                  while the view does (to compare; a developer aid)
           --quality N            draw at quality level 1 (low), 2 (medium) or 4 (high) for this run (a developer aid)
@@ -46,6 +48,7 @@ public static class CommandLine
                                  hall), trade (the trade routes), build (the build menu), settings or stats (the charts)
           --goods N              give the city N of every good, with room for them, at start (a developer aid)
           --story-messages       post the episodes' story messages that name no city, to look at the message list (a developer aid)
+          --world-messages       let the world's cities answer at once (a gift, a demand, trade, a raid), to look at their messages (a developer aid)
           --great-project N      build the city's great project N stages on at start and look at its site (a developer aid)
           --random-events N      make N quarterly random-event draws at start, to look at their messages (a developer aid)
           --months N             let N months of the city pass before the window shows it (a developer aid)
@@ -125,6 +128,7 @@ public static class CommandLine
                 case "--bench-parts": o = o with { bench = true, benchParts = true }; break;
                 case "--no-msaa": o = o with { noMsaa = true }; break;
                 case "--no-coarse": o = o with { noCoarse = true }; break;
+                case "--no-notices": o = o with { noNotices = true }; break;
                 case "--no-still": o = o with { noStill = true }; break;
                 case "--skip-start-screen": o = o with { skipStartScreen = true }; break;
                 case "--seed":
@@ -179,6 +183,7 @@ public static class CommandLine
                     break;
                 }
                 case "--story-messages": o = o with { storyMessages = true }; break;
+                case "--world-messages": o = o with { worldMessages = true }; break;
                 case "--great-project":
                 {
                     if (!int.TryParse(value(), out int n) || n < 0 || n > 50) return fail("--great-project needs a number of stages from 0 to 50");

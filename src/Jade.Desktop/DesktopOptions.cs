@@ -27,6 +27,8 @@ public sealed record DesktopOptions
     public int goods { get; init; }
     /// <summary>A developer aid: post the story messages that need no city at start.</summary>
     public bool storyMessages { get; init; }
+    /// <summary>A developer aid: the world's cities answer at once, to look at their messages.</summary>
+    public bool worldMessages { get; init; }
     /// <summary>A developer aid: the great project this many stages on at start, with the view on its site (−1: as saved).</summary>
     public int greatProject { get; init; } = -1;
     /// <summary>A developer aid: this many quarterly random-event draws at start (0: none).</summary>
@@ -47,6 +49,8 @@ public sealed record DesktopOptions
     public bool noMsaa { get; init; }
     /// <summary>A developer aid: buildings keep their far look however far they are, to compare with the coarse one.</summary>
     public bool noCoarse { get; init; }
+    /// <summary>A developer aid: leave out the notices strip with its daily look at the city, and the outline and name of the building under the pointer.</summary>
+    public bool noNotices { get; init; }
     /// <summary>A developer aid: draw at this quality level (1, 2 or 4) for the run, leaving the stored one alone (0: the game's).</summary>
     public int quality { get; init; }
     /// <summary>The language for this run ("own", "zh" or "en"), or null for the stored choice.</summary>

@@ -81,6 +81,9 @@ public static class GameWindow
             StartupClock.mark("scene layers");
             city = start.join();
             early.handOver(city.host.Log);
+            // The hover layer lives as long as the program: each window run sets it anew.
+            hover.buildingsUnderPointer = !o.noNotices;
+            if (o.noNotices) Jade.NoticeStrip.r.enabled = false;
             StartupClock.mark("waited for the game");
             exit = loop(o, city.host, city.display, city.capture, ctx, layers, ui, pointer);
         }
@@ -175,6 +178,7 @@ public static class GameWindow
             host.Log.write("Random events drawn: " + o.randomEvents + ", messages posted: " + (Jade.UIScript.r.messageContainer.childCount - before));
         }
         if (o.fire) host.Log.write(DemoFire.start());
+        if (o.worldMessages) host.Log.write(Jade.DemoWorldMessages.post());
         if (o.ships) host.Log.write(harbourView());
         if (o.battle != null) host.Log.write(Modes.BattleStage.begin(o.battle, n => passMonths(host, n)));
         if (o.quality > 0)
@@ -184,7 +188,7 @@ public static class GameWindow
             Jade.GlobalScript.r.checkFps = false;
         }
         // A player meets the start screen; the developer aids that set a city up go straight to it.
-        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.panel != null || o.months > 0 || o.storyMessages || o.ships || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
+        bool developerCity = o.campaign != null || o.town > 0 || o.goods > 0 || o.panel != null || o.months > 0 || o.storyMessages || o.worldMessages || o.ships || o.fire || o.bench || o.benchLevels || o.greatProject >= 0 || o.randomEvents > 0 || o.battle != null;
         if (!o.skipStartScreen && !developerCity) Jade.GlobalScript.r.openStartScreen();
 
         TerrainLayer.paintRoadsAhead(Models.LogicCitySource.instance);

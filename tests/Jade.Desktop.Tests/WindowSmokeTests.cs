@@ -172,7 +172,7 @@ public class CommandLineTests
     {
         var r = DesktopProcess.run(TimeSpan.FromMinutes(1), "--help");
         Assert.Equal(0, r.exitCode);
-        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--bench-levels", "--bench-floor", "--panel", "--width", "--height", "--no-msaa", "--campaign", "--town", "--goods", "--story-messages", "--great-project", "--random-events", "--months", "--paint-map", "--gallery", "--check-display" })
+        foreach (var flag in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--bench", "--bench-levels", "--bench-floor", "--panel", "--width", "--height", "--no-msaa", "--campaign", "--town", "--goods", "--story-messages", "--world-messages", "--great-project", "--random-events", "--months", "--paint-map", "--gallery", "--check-display" })
             Assert.Contains(flag, r.stdout);
     }
 

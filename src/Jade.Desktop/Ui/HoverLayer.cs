@@ -23,6 +23,9 @@ public sealed class HoverLayer
     Vector2 mouse;
     ConstructionScript.LocalBuilding? underPointer;
 
+    /// <summary>Off, no building under the pointer is looked for, outlined or named (a developer aid to measure the frame without it).</summary>
+    public bool buildingsUnderPointer = true;
+
     /// <summary>The tooltip being shown and the building named under the pointer, for tests.</summary>
     public string? tooltipText => tip;
     public string? buildingLabel => buildingText;
@@ -54,7 +57,7 @@ public sealed class HoverLayer
         // Nothing of this belongs in a photo, nor over a battle.
         bool quiet = UIScript.r is { screenshotCanvas.visible: true } || BattleScript.r is { inBattle: true };
         if (quiet) tip = null;
-        if (!quiet && hovered == null && !PointerPlacement.leads && ConstructionScript.r != null && !WorldScript.r.worldMapOpen
+        if (buildingsUnderPointer && !quiet && hovered == null && !PointerPlacement.leads && ConstructionScript.r != null && !WorldScript.r.worldMapOpen
             && PointerPlacement.groundUnder(m, ui.screenWidth, ui.screenHeight) is Vector3 g)
         {
             underPointer = Hints.buildingAt(g);

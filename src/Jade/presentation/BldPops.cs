@@ -11,9 +11,52 @@ public sealed partial class UIScript
         public string id;
         public float x, z, y;
         public UiElement tr;
+        // The parts of tr held to hand, with what they show kept here as well: a month's pass asks after
+        // a thousand pop-ups, and reaching into each one's parts is most of its cost.
+        internal readonly UiButton collectPart;
+        internal readonly UiElement alertPart, sign;
+        bool collectOn, signOn;
+        /// <summary>How the parts stand: −1 not yet set, 0 each over the middle, 1 side by side.</summary>
+        internal sbyte layout = -1;
+        /// <summary>The building a tap collects from (null for a pop-up made with its own action).</summary>
+        internal ConstructionScript.LocalBuilding? building;
+        /// <summary>The collect part's action for a building's pop-up, made once with the pop-up.</summary>
+        internal readonly Action collectFromBuilding;
+
         public BldPop(float x, float z, float y, UiElement tr, string id)
         {
             this.x = x; this.z = z; this.y = y; this.tr = tr; this.id = id;
+            collectPart = (UiButton)tr.child(0);
+            alertPart = tr.child(1);
+            sign = alertPart.child(0);
+            collectOn = collectPart.visible;
+            signOn = sign.visible;
+            collectFromBuilding = () =>
+            {
+                if (building != null) ConstructionScript.r.collect(building);
+            };
+        }
+
+        internal bool collectShown
+        {
+            get => collectOn;
+            set
+            {
+                if (collectOn == value) return;
+                collectOn = value;
+                collectPart.visible = value;
+            }
+        }
+
+        internal bool signShown
+        {
+            get => signOn;
+            set
+            {
+                if (signOn == value) return;
+                signOn = value;
+                sign.visible = value;
+            }
         }
     }
 
@@ -23,20 +66,31 @@ public sealed partial class UIScript
     // Every pop-up by its building's id, alongside the list: a month in which a thousand buildings
     // produce looks each one up at once instead of walking the list.
     readonly Dictionary<string, BldPop> popById = new();
-    readonly Stack<UiElement> sparePops = new();
+    // Pop-ups that went away, kept whole to be used again: a month of a thousand new pop-ups makes no garbage.
+    readonly Stack<BldPop> sparePops = new();
 
     /// <summary>The building's pop-up, made (anchored over its centre) if it has none.</summary>
-    public BldPop getBldPop(string id, float x, float z, float y, Action collect)
+    public BldPop getBldPop(string id, float x, float z, float y, Action collect) =>
+        popById.TryGetValue(id, out var found) ? found : newBldPop(id, x, z, y, collect, null);
+
+    /// <summary>A pop-up for a building that has none, hidden parts and all; a tap runs collect or collects from the building.</summary>
+    BldPop newBldPop(string id, float x, float z, float y, Action? collect, ConstructionScript.LocalBuilding? building)
     {
-        if (popById.TryGetValue(id, out var found)) return found;
-        // A pop-up that went away is used again: a month of a thousand new pop-ups makes no garbage.
-        var tr = sparePops.Count > 0 ? sparePops.Pop() : Hud.newBldPop();
+        BldPop pop;
+        if (sparePops.Count > 0)
+        {
+            pop = sparePops.Pop();
+            pop.id = id;
+            pop.x = x; pop.z = z; pop.y = y;
+        }
+        else pop = new BldPop(x, z, y, Hud.newBldPop(), id);
+        var tr = pop.tr;
         tr.visible = true;
-        ((UiButton)tr.child(0)).onPress = collect;
-        tr.child(0).visible = false;
-        tr.child(1).child(0).visible = false;
+        pop.building = building;
+        pop.collectPart.onPress = collect ?? pop.collectFromBuilding;
+        pop.collectShown = false;
+        pop.signShown = false;
         bldPopCont.add(tr);
-        var pop = new BldPop(x, z, y, tr, id);
         activeBldPops.Add(pop);
         popById[id] = pop;
         return pop;
@@ -48,8 +102,8 @@ public sealed partial class UIScript
     /// <summary>Shows the collect part with the picture of the output and the amount waiting.</summary>
     public void showCollect(BldPop pop, string outputType, int storedProduce)
     {
-        var collect = (UiButton)pop.tr.child(0);
-        collect.visible = true;
+        var collect = pop.collectPart;
+        pop.collectShown = true;
         collect.icon = getResourceSprite(outputType);
         collect.text = amountText(storedProduce);
         arrange(pop);
@@ -59,7 +113,7 @@ public sealed partial class UIScript
 
     public void showAlert(BldPop pop)
     {
-        pop.tr.child(1).child(0).visible = true;
+        pop.signShown = true;
         arrange(pop);
         place(pop);
     }
@@ -68,11 +122,12 @@ public sealed partial class UIScript
     // sign is not read as belonging to the neighbour.
     static void arrange(BldPop pop)
     {
-        var collect = pop.tr.child(0);
-        var alert = pop.tr.child(1);
-        bool both = collect.visible && alert.child(0).visible;
-        collect.anchor = both ? Anchor.Left : Anchor.Center;
-        alert.anchor = both ? Anchor.Right : Anchor.Center;
+        bool both = pop.collectShown && pop.signShown;
+        sbyte layout = (sbyte)(both ? 1 : 0);
+        if (pop.layout == layout) return;
+        pop.layout = layout;
+        pop.collectPart.anchor = both ? Anchor.Left : Anchor.Center;
+        pop.alertPart.anchor = both ? Anchor.Right : Anchor.Center;
     }
 
     public void hideCollect(string id) => hidePart(id, collect: true);
@@ -80,24 +135,27 @@ public sealed partial class UIScript
 
     void hidePart(string id, bool collect)
     {
-        if (!popById.TryGetValue(id, out var pop)) return;
-        var collectPart = pop.tr.child(0);
-        var sign = pop.tr.child(1).child(0);
-        (collect ? collectPart : sign).visible = false;
+        if (popById.TryGetValue(id, out var pop)) hidePart(pop, collect);
+    }
+
+    void hidePart(BldPop pop, bool collect)
+    {
+        if (collect) pop.collectShown = false;
+        else pop.signShown = false;
         arrange(pop);
-        if (!collectPart.visible && !sign.visible)
+        if (!pop.collectShown && !pop.signShown)
         {
             bldPopCont.remove(pop.tr);
             activeBldPops.Remove(pop);
-            popById.Remove(id);
-            spare(pop.tr);
+            popById.Remove(pop.id);
+            spare(pop);
         }
     }
 
     public void removeAllBldPops()
     {
         bldPopCont.clearChildren();
-        foreach (var p in activeBldPops) spare(p.tr);
+        foreach (var p in activeBldPops) spare(p);
         activeBldPops.Clear();
         popById.Clear();
     }
@@ -107,11 +165,12 @@ public sealed partial class UIScript
 
     static string amountText(int n) => n >= 0 && n < amounts.Length ? amounts[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    void spare(UiElement tr)
+    void spare(BldPop pop)
     {
         // Tapping a pop-up that has gone collects from nobody.
-        ((UiButton)tr.child(0)).onPress = null;
-        sparePops.Push(tr);
+        pop.collectPart.onPress = null;
+        pop.building = null;
+        sparePops.Push(pop);
     }
 
     /// <summary>Puts every pop-up at the screen point of its anchor; the camera calls it whenever it moves.</summary>
@@ -123,7 +182,7 @@ public sealed partial class UIScript
 
     readonly List<UiRect> interfaceRects = new();
     readonly List<BldPop> byNearness = new();
-    readonly List<UiRect> taken = new();
+    readonly RectGrid taken = new();
 
     /// <summary>
     /// Pop-ups never sit under the interface: one that would meet a shown panel or button is not shown.
@@ -144,19 +203,26 @@ public sealed partial class UIScript
         foreach (var p in activeBldPops) if (p.tr.visible) byNearness.Add(p);
         // Lower on the screen is nearer the camera.
         byNearness.Sort((a, b) => b.tr.y.CompareTo(a.tr.y));
-        taken.Clear();
+        // Each pop-up asks only the placed ones near it: a thousand of them cost a thousand look-ups, not a million.
+        float cellW = 0, cellH = 0;
+        foreach (var p in byNearness)
+        {
+            cellW = Math.Max(cellW, p.tr.w);
+            cellH = Math.Max(cellH, p.tr.h);
+        }
+        taken.reset(cellW, cellH);
         foreach (var p in byNearness)
         {
             var r = new UiRect(p.tr.x, p.tr.y, p.tr.w, p.tr.h);
             // Up over whatever pop-up it meets, as often as it meets one (a few at most).
             for (int tries = 0; tries < 6; tries++)
             {
-                int hit = taken.FindIndex(t => overlaps(t, r));
+                int hit = taken.firstOverlapping(r);
                 if (hit < 0) break;
                 r = r with { y = taken[hit].y - r.h };
             }
             p.tr.y = r.y;
-            taken.Add(r);
+            taken.add(r);
             foreach (var u in interfaceRects)
                 if (overlaps(u, r)) { p.tr.visible = false; break; }
         }
@@ -191,12 +257,12 @@ public sealed partial class UIScript
         foreach (var c in el.Children) gatherInterface(c, r);
     }
 
-    static bool overlaps(UiRect a, UiRect b) => a.x < b.x + b.w && b.x < a.x + a.w && a.y < b.y + b.h && b.y < a.y + a.h;
+    static bool overlaps(UiRect a, UiRect b) => RectGrid.overlaps(a, b);
 
     /// <summary>Puts one pop-up at the screen point of its anchor.</summary>
     void place(BldPop p)
     {
-        var sp = CameraScript.r.worldToScreen(new Vector3(p.x, p.y, p.z), ui.screenWidth, ui.screenHeight);
+        var sp = CameraScript.r.screenProjection(ui.screenWidth, ui.screenHeight).project(new Vector3(p.x, p.y, p.z));
         float s = ui.scale;
         // Behind the camera: out of sight.
         p.tr.visible = sp.Z > 0;

@@ -61,17 +61,53 @@ public sealed partial class CameraScript : Manager
     /// Screen pixels (y downwards) of a world point as the side camera sees it; z is the depth in front
     /// of the camera (not above 0 means behind it). The window's 3D view uses the same camera.
     /// </summary>
-    public Vector3 worldToScreen(Vector3 p, float screenW, float screenH)
+    public Vector3 worldToScreen(Vector3 p, float screenW, float screenH) => screenProjection(screenW, screenH).project(p);
+
+    /// <summary>
+    /// The side camera's view as it stands, to project many points: the eye, its axes and the scale are
+    /// worked out once per camera move rather than once per point (a month of a thousand pop-ups places
+    /// a thousand points under the same camera).
+    /// </summary>
+    public readonly struct ScreenProjection
     {
-        var eye = sideCamPosition;
-        var f = Vector3.Normalize(lookTarget - eye);
-        var rt = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
-        var up = Vector3.Cross(f, rt);
-        var d = p - eye;
-        float zc = Vector3.Dot(d, f);
-        if (zc <= 0.001f) return new Vector3(0, 0, zc);
-        float k = 1f / MathF.Tan(fieldOfView * MathF.PI / 360f) * (screenH / 2f) / zc;
-        return new Vector3(screenW / 2f + Vector3.Dot(d, rt) * k, screenH / 2f - Vector3.Dot(d, up) * k, zc);
+        readonly Vector3 eye, f, rt, up;
+        readonly float scale, halfW, halfH;
+
+        internal ScreenProjection(CameraScript c, float screenW, float screenH)
+        {
+            eye = c.sideCamPosition;
+            f = Vector3.Normalize(c.lookTarget - eye);
+            rt = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
+            up = Vector3.Cross(f, rt);
+            scale = 1f / MathF.Tan(c.fieldOfView * MathF.PI / 360f) * (screenH / 2f);
+            halfW = screenW / 2f;
+            halfH = screenH / 2f;
+        }
+
+        /// <summary>Screen pixels (y downwards) of a world point, z its depth in front of the camera.</summary>
+        public Vector3 project(Vector3 p)
+        {
+            var d = p - eye;
+            float zc = Vector3.Dot(d, f);
+            if (zc <= 0.001f) return new Vector3(0, 0, zc);
+            float k = scale / zc;
+            return new Vector3(halfW + Vector3.Dot(d, rt) * k, halfH - Vector3.Dot(d, up) * k, zc);
+        }
+    }
+
+    ScreenProjection lastProjection;
+    (Vector3 position, float yaw, Vector3 sideCamLocal, float fieldOfView, float w, float h) projectionKey = (new Vector3(float.NaN), 0, default, 0, 0, 0);
+
+    /// <summary>The projection of the camera as it stands now, made again only when the camera or the screen changed.</summary>
+    public ScreenProjection screenProjection(float screenW, float screenH)
+    {
+        var key = (position, yaw, sideCamLocal, fieldOfView, screenW, screenH);
+        if (!key.Equals(projectionKey))
+        {
+            lastProjection = new ScreenProjection(this, screenW, screenH);
+            projectionKey = key;
+        }
+        return lastProjection;
     }
 
     /// <summary>Where the side camera is in the world.</summary>

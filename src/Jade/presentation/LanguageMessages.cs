@@ -78,8 +78,8 @@ public static partial class Language
         ["<b>战败的士兵回来了！</b><size=34>"] = ("<b>战败的士兵回来了！</b><size=34>", "<b>Our beaten soldiers are back!</b><size=34>"),
         // The world: the cities' messages.
         [" {0}的统治者和商人终于明白与我们伟大的城市进行贸易是大有好处的！如果给他们分配1个贸易站，贸易就可以开始了。"] = (
-            " {0}的统治者和商人终于明白与我们伟大的城市进行贸易是大有好处的！如果给他们分配1个贸易站，贸易就可以开始了。",
-            " The rulers and merchants of {0} have at last understood that trading with our great city pays well! Assign them a trade station and trade can begin."),
+            "{0}的统治者和商人终于明白与我们伟大的城市进行贸易是大有好处的！如果给他们分配1个贸易站，贸易就可以开始了。",
+            "The rulers and merchants of {0} have at last understood that trading with our great city pays well! Assign them a trade station and trade can begin."),
         ["A message from {0}已收到我们的敬意。"] = ("{0}来信：已收到我们的敬意。", "A message from {0}: our tribute has been received."),
         ["Due to perceived mistreatment {0}已经起来反抗帝国了！除非我们设法将他们的评价提高到3或军事镇压叛乱，否则他们将继续游离于帝国的控制之外。"] = (
             "{0}自认受到了亏待，已经起来反抗帝国了！除非我们设法将他们的评价提高到3或军事镇压叛乱，否则他们将继续游离于帝国的控制之外。",
@@ -327,7 +327,7 @@ public static partial class Language
         ["<color=#7D7D7D>{n}个月冷却时间"] = ("<color=#7D7D7D>冷却中，还剩{n}个月", "<color=#7D7D7D>{n} months' cooldown"),
         ["<color=#7D7D7D>{n} 个月冷却时间"] = ("<color=#7D7D7D>冷却中，还剩{n}个月", "<color=#7D7D7D>{n} month's cooldown"),
         ["<b>与{0}的贸易结束了</b><size=34>"] = ("<b>与{0}的贸易结束了</b><size=34>", "<b>Trade with {0} has ended</b><size=34>"),
-        ["{0}已不复存在，它的商人再也不会来了。我们的贸易站可以立即选择新的贸易伙伴。"] = ("{0}已不复存在，它的商人再也不会来了。我们的贸易站可以立即选择新的贸易伙伴。", "{0} is no more, and its merchants will never come again. Our trade station can choose a new partner at once."),
+        ["我们与{0}的往来已经断绝，它的商人再也不会来了。我们的贸易站可以立即选择新的贸易伙伴。"] = ("我们与{0}的往来已经断绝，它的商人再也不会来了。我们的贸易站可以立即选择新的贸易伙伴。", "Our contact with {0} is cut off, and its merchants will never come again. Our trade station can choose a new partner at once."),
         // The campaigns' scripted messages.
         ["<b>Food supplies from the capital</b><size=34>"] = ("<b>来自京城的粮食</b><size=34>", "<b>Food supplies from the capital</b><size=34>"),
         ["<b>{0}侮辱了我们！</b><size=34>"] = ("<b>{0}侮辱了我们！</b><size=34>", "<b>{0} has insulted us!</b><size=34>"),
@@ -406,7 +406,6 @@ public static partial class Language
         ["<b>+{n} {0} <sprite={n}>"] = ("<b>+{n} {0} <sprite={n}>", "<b>+{n} {0} <sprite={n}>"),
         ["<b>+{n} 威信 <sprite=10>"] = ("<b>+{n} 威信 <sprite=10>", "<b>+{n} authority <sprite=10>"),
         ["<b>-{n} 威信 <sprite=10>"] = ("<b>-{n} 威信 <sprite=10>", "<b>-{n} authority <sprite=10>"),
-        ["<b>+{n}黄金<sprite=8>"] = ("<b>+{n}黄金<sprite=8>", "<b>+{n} gold<sprite=8>"),
         ["<b>+{n} 评价 - {0}"] = ("<b>+{n} 评价 - {0}", "<b>+{n} opinion - {0}"),
         ["<b>-{n} 评价 - {0}"] = ("<b>-{n} 评价 - {0}", "<b>-{n} opinion - {0}"),
         ["<b>{0} 评价提高了 {n}"] = ("<b>{0}的评价提高了 {n}", "<b>{0} opinion up by {n}"),

@@ -30,7 +30,7 @@ public sealed partial class UIScript
         m.child(3).visible = indicatorType == 1;
         if (indicatorType is 1 or 2) m.child(0).w = Hud.TextRightBesideMarker;
         ((UiButton)m.child(2)).onPress = () => destroyMessage(m);
-        layOutMessage(m, title, message, effect);
+        layOutMessage(m);
         messageContainer.insertFirst(m);
         messageContainer.scroll = 0;
         messageContainer.visible = true;
@@ -65,21 +65,35 @@ public sealed partial class UIScript
     // digits and spaces take about half a place each.
     const float TitleLine = 39, BodyLine = 44, EffectLine = 37, BodyPlaces = 16, TitlePlaces = 18, Top = 14;
 
-    /// <summary>Sizes a message to its text: the body and the effect line each get the room their lines need.</summary>
-    public static void layOutMessage(UiElement m, string title, string message, string effect)
+    /// <summary>
+    /// Sizes a message to its text as the player reads it in the language in use: the body and the effect
+    /// line each get the room their lines need.
+    /// </summary>
+    public static void layOutMessage(UiElement m)
     {
-        int effectLines = effect.Length == 0 ? 0 : RichText.plain(effect).Split('\n').Length;
+        string text = Language.show(((UiLabel)m.child(0)).text);
+        int cut = text.IndexOf('\n');
+        string title = cut < 0 ? text : text[..cut], message = cut < 0 ? "" : text[(cut + 1)..];
+        string effect = RichText.plain(Language.show(((UiLabel)m.child(1)).text));
+        int effectLines = effect.Length == 0 ? 0 : effect.Split('\n').Length;
         float effectH = effectLines * EffectLine + 8;
         float bottom = effectLines == 0 ? 16 : effectH + 12 + 6;
-        var text = m.child(0);
+        var label = m.child(0);
         // Sixteen places on the full width; fewer beside a marker.
-        float k = (m.w - text.x - text.w) / (560 - 22 - 68);
-        // Sized for the text as the player reads it: in English a body runs longer than in Chinese.
-        float textH = lines(Language.show(title), TitlePlaces * k) * TitleLine + lines(Language.show(message), BodyPlaces * k) * BodyLine;
-        text.h = bottom;
+        float k = (m.w - label.x - label.w) / (560 - 22 - 68);
+        float textH = lines(title, TitlePlaces * k) * TitleLine + lines(message, BodyPlaces * k) * BodyLine;
+        label.h = bottom;
         var fx = m.child(1);
         fx.h = effectH;
         m.h = Top + textH + bottom + 6;
+    }
+
+    /// <summary>The language changed: every message in the list is sized again to its text as it now reads.</summary>
+    public void layOutMessagesAgain()
+    {
+        if (messageContainer == null) return;
+        foreach (var m in messageContainer.Children) layOutMessage(m);
+        messageContainer.relayout();
     }
 
     static int lines(string text, float places)

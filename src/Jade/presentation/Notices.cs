@@ -37,6 +37,23 @@ public sealed class NoticeStrip : Manager
     bool stockFull, authorityNegative, treasuryNegative;
     int lastDay = int.MinValue;
     object? lastCity;
+    // This look's homes left empty and workplaces without workers, kept to be filled again each day.
+    readonly HashSet<ConstructionScript.LocalBuilding> seenEmpty = new(), seenUnstaffed = new();
+
+    /// <summary>
+    /// Off, the strip neither looks at the city nor shows: a developer aid to measure the frame with and
+    /// without it in the same build.
+    /// </summary>
+    public bool enabled
+    {
+        get => on;
+        set
+        {
+            on = value;
+            if (!value) clear();
+        }
+    }
+    bool on = true;
 
     internal override void awake()
     {
@@ -48,6 +65,7 @@ public sealed class NoticeStrip : Manager
 
     internal override void update()
     {
+        if (!on) return;
         float dt = Platform.r.scheduler.deltaTime;
         if (notices.Count > 0)
         {
@@ -79,8 +97,8 @@ public sealed class NoticeStrip : Manager
 
         bool needTea = false, needSilk = false;
         ConstructionScript.LocalBuilding? anyHome = null;
-        var seenEmpty = new HashSet<ConstructionScript.LocalBuilding>();
-        var seenUnstaffed = new HashSet<ConstructionScript.LocalBuilding>();
+        seenEmpty.Clear();
+        seenUnstaffed.Clear();
         foreach (var lb in cs.placedLbs)
         {
             if (lb.ruins || !lb.constCompleted) continue;

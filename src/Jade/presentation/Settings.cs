@@ -53,6 +53,8 @@ public sealed class GameSettings : Manager
         var stored = Language.parse(prefs.getString(LanguageKey, "own"));
         // A language given for one run (the window's flag) is left as it was set.
         if (!Language.forRun) Language.current = stored ?? Language.Choice.Own;
+        // Messages posted before the stored language was known are sized again to it.
+        UIScript.r?.layOutMessagesAgain();
         showAll();
     }
 
@@ -110,6 +112,7 @@ public sealed class GameSettings : Manager
         };
         Language.forRun = false;
         prefs.setString(LanguageKey, Language.code(Language.current));
+        UIScript.r.layOutMessagesAgain();
         SoundScript.r.playButtonPress();
         showAll();
     }

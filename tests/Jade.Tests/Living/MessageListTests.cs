@@ -70,4 +70,32 @@ public class MessageListTests
         Assert.True(r.x >= box.x && r.y >= box.y && r.x + r.w <= box.x + box.w && r.y + r.h <= box.y + box.h);
         Assert.True(r.x >= text.x + text.w && r.x + r.w <= close.x);
     }
+
+    // A message is sized to its text as the player reads it: the English of a raid takes more lines than the
+    // game's own text, and a change of language sizes the messages already in the list again.
+    [Fact]
+    public void a_message_is_as_tall_as_its_text_reads_in_the_language_in_use()
+    {
+        using var t = new Town();
+        var list = UIScript.r.messageContainer;
+        float post()
+        {
+            UIScript.r.message("Raid!", "The army from Jinan洗劫了我们的城市，偷走了112黄金和60 wood从我们这！我们必须尽力从这次严重的挫折中恢复过来！", 0, "", false);
+            return list.child(0).h;
+        }
+        try
+        {
+            float own = post();
+            Language.current = Language.Choice.English;
+            float english = post();
+            Assert.True(english > own + 30, "English " + english + " against " + own);
+            Language.current = Language.Choice.Own;
+            GameSettings.r.cycleLanguage();
+            GameSettings.r.cycleLanguage();
+            Assert.Equal(Language.Choice.English, Language.current);
+            Assert.Equal(english, list.child(1).h);
+            Assert.Equal(english, list.child(0).h);
+        }
+        finally { Language.current = Language.Choice.Own; }
+    }
 }

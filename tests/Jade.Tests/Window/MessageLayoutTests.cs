@@ -20,7 +20,9 @@ public class MessageLayoutTests
             try
             {
                 var m = Hud.newMessage();
-                UIScript.layOutMessage(m, "标题", body, "");
+                ((UiLabel)m.child(0)).text = "<b>标题</b><size=34>\n" + body;
+                ((UiLabel)m.child(1)).text = "<b>";
+                UIScript.layOutMessage(m);
                 return m.h;
             }
             finally { Language.current = was; }

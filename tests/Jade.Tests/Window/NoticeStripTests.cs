@@ -37,6 +37,33 @@ public class NoticeStripTests
         Assert.Equal(home.zPos + home.depth * 0.5f, cam.moveLoc.Z, 3);
     }
 
+    // Switched off (the window's --no-notices), the strip empties at once and stays blind to the city,
+    // while the city itself goes on as before.
+    [Fact]
+    public void a_strip_switched_off_shows_nothing_and_looks_at_nothing()
+    {
+        using var t = new Town();
+        Town.householdsMayLeave = true;
+        var first = t.place(1, 6, 5);
+        t.finish();
+        int guard = 0;
+        while (first.active && guard++ < 12) t.nextMonth();
+        day(t);
+        Assert.NotEmpty(strip.notices);
+
+        strip.enabled = false;
+        Assert.Empty(strip.notices);
+        Assert.False(t.host.Ui.find("noticeStrip")!.shown);
+        var second = t.place(1, 14, 5);
+        t.finish();
+        guard = 0;
+        while (second.active && guard++ < 12) t.nextMonth();
+        Assert.False(second.active);
+        day(t);
+        Assert.Empty(strip.notices);
+        Assert.False(t.host.Ui.find("noticeStrip")!.shown);
+    }
+
     public static IEnumerable<object[]> Changes => new[]
     {
         new object[] { "abandoned", "被遗弃" },
