@@ -80,7 +80,7 @@ public sealed class StillPicture
             redrawn++;
         }
         else reused++;
-        putBack(w, h);
+        putBack(w, h, uncovered(w, h, ctx.interfaceCover, pieces));
         FrameParts.mark("kept picture");
         return true;
     }
@@ -141,17 +141,57 @@ public sealed class StillPicture
         return true;
     }
 
-    void putBack(int w, int h)
+    readonly List<Rectangle> pieces = new();
+
+    /// <summary>
+    /// The window less the opaque panels (which paint every pixel of theirs over the city), as bands of
+    /// rectangles: what the kept picture must put back. The rectangles tile that area exactly.
+    /// </summary>
+    public static List<Rectangle> uncovered(int w, int h, IReadOnlyList<Rectangle> covers, List<Rectangle> into)
     {
-        // Every pixel and its depth replaced, so the window needs no clearing first; opaque, as the kept
-        // picture's alpha is what blending left there, not coverage.
+        into.Clear();
+        var ys = new List<float> { 0, h };
+        foreach (var c in covers)
+        {
+            ys.Add(Math.Clamp(c.Y, 0, h));
+            ys.Add(Math.Clamp(c.Y + c.Height, 0, h));
+        }
+        ys.Sort();
+        var spans = new List<(float x0, float x1)>();
+        for (int i = 0; i + 1 < ys.Count; i++)
+        {
+            float y0 = ys[i], y1 = ys[i + 1];
+            if (y1 <= y0) continue;
+            // The panels across the whole of this band, merged left to right.
+            spans.Clear();
+            foreach (var c in covers)
+                if (c.Y <= y0 && c.Y + c.Height >= y1 && c.Width > 0)
+                    spans.Add((Math.Clamp(c.X, 0, w), Math.Clamp(c.X + c.Width, 0, w)));
+            spans.Sort((a, b) => a.x0.CompareTo(b.x0));
+            float x = 0;
+            foreach (var (a, b) in spans)
+            {
+                if (a > x) into.Add(new Rectangle(x, y0, a - x, y1 - y0));
+                x = MathF.Max(x, b);
+            }
+            if (x < w) into.Add(new Rectangle(x, y0, w - x, y1 - y0));
+        }
+        return into;
+    }
+
+    void putBack(int w, int h, List<Rectangle> where)
+    {
+        // Every pixel not under a panel and its depth replaced, so the window needs no clearing first;
+        // opaque, as the kept picture's alpha is what blending left there, not coverage.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
         Gl.depthFunc(Gl.Always);
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValueTexture(shader, depthLoc, target.Depth);
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
+        // The kept picture's rows run from the bottom up.
+        foreach (var r in where)
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(r.X, h - r.Y - r.Height, r.Width, -r.Height), r, Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
         Gl.depthFunc(Gl.LessOrEqual);
         Rlgl.DisableDepthTest();

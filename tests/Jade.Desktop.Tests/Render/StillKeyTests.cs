@@ -94,3 +94,41 @@ public sealed class StillKeyTests
         Assert.Equal(a, c);
     }
 }
+
+/// <summary>
+/// The kept picture is put back everywhere but under the opaque panels: each pixel outside them exactly
+/// once (a gap would leave last frame's pixel, an overlap costs a second fill), none under them.
+/// </summary>
+public sealed class UncoveredTests
+{
+    public static TheoryData<string, float[]> panels => new()
+    {
+        { "no panel", Array.Empty<float>() },
+        { "one in the middle", new float[] { 10, 8, 20, 12 } },
+        { "overlapping", new float[] { 5, 5, 20, 10, 15, 10, 20, 15 } },
+        { "a panel inside another", new float[] { 4, 4, 30, 20, 10, 10, 5, 5 } },
+        { "past the edges", new float[] { -5, -5, 15, 12, 30, 20, 20, 20 } },
+        { "side by side, touching", new float[] { 0, 0, 20, 30, 20, 0, 20, 10 } },
+        { "the whole window", new float[] { 0, 0, 40, 30 } },
+        { "fractional edges", new float[] { 3.5f, 2.25f, 10.5f, 7.75f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(panels))]
+    public void the_pieces_tile_the_window_less_the_panels(string what, float[] r)
+    {
+        const int w = 40, h = 30;
+        var covers = new List<Rectangle>();
+        for (int i = 0; i + 3 < r.Length; i += 4) covers.Add(new Rectangle(r[i], r[i + 1], r[i + 2], r[i + 3]));
+        var pieces = StillPicture.uncovered(w, h, covers, new List<Rectangle>());
+        static bool inside(Rectangle q, float x, float y) => x >= q.X && x < q.X + q.Width && y >= q.Y && y < q.Y + q.Height;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float cx = x + 0.5f, cy = y + 0.5f;
+                bool covered = covers.Exists(c => inside(c, cx, cy));
+                int n = pieces.Count(p => inside(p, cx, cy));
+                Assert.True(n == (covered ? 0 : 1), $"{what}: pixel {x}, {y} is put back {n} times, {(covered ? "under" : "outside")} a panel");
+            }
+    }
+}
