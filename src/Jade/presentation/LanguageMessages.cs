@@ -405,6 +405,8 @@ public static partial class Language
         ["The mighty emperor in {0}已听闻到你的成功，在keeping the order within in the empire. For this glorious achievement you have been sent a generous reward!"] = (
             "{0}的皇上已听闻你在维护帝国内部秩序方面的成功。为表彰这一光荣的功绩，他给你送来了一份丰厚的赏赐！",
             "The mighty emperor in {0} has heard of your success in keeping order within the empire. For this glorious achievement you have been sent a generous reward!"),
+        ["库存 <color=#CD6868>{n}<size=24><space=em5>/<space=em5>{n}"] = ("库存 <color=#CD6868>{n}<size=24><space=em5>/<space=em5>{n}", "Stockpile <color=#CD6868>{n}<size=24><space=em5>/<space=em5>{n}"),
+        ["构造<color=#CD6868>"] = ("构造<color=#CD6868>", "Build<color=#CD6868>"),
         // The effect lines under the messages.
         ["<b>+{n} 黄金 <sprite=8>"] = ("<b>+{n} 黄金 <sprite=8>", "<b>+{n} gold <sprite=8>"),
         ["<b>+{n} {0} <sprite={n}>"] = ("<b>+{n} {0} <sprite={n}>", "<b>+{n} {0} <sprite={n}>"),

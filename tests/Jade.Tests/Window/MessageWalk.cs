@@ -246,6 +246,11 @@ static class MessageWalk
             File.WriteAllBytes(running, new byte[] { 1, 2, 3 });
             g.load(running, false, "", !withStart);
         }
+        // The running save gone at start-up, the episode's start save there: the game goes on from it.
+        g.save(1);
+        Platform.r.prefs.setString("recentSave", running);
+        files.delete(running);
+        g.start();
     }
 
     /// <summary>Every episode's scripted messages, in its campaign's world.</summary>
@@ -393,7 +398,7 @@ static class MessageWalk
             c.type = 1;
             // A rebellion quelled for an emperor elsewhere: his thanks come with the month.
             world.conflictData = new WorldScript.ConflictData();
-            world.thanksFromEmperor = true;
+            world.thanksFromEmperor = world.cities.Any(x => x.imperialCapital);
             world.monthlyEvents();
         }
     }
