@@ -176,7 +176,7 @@ public sealed class PointerPlacementTests : IDisposable
         // The build card that came back after the click is put away, so nothing covers the pop-up.
         cs.closeBldCatPanel(false);
         frame(MouseFrame.at(0, 0));
-        var pop = UIScript.r.findBldPop(home.id)!.tr;
+        var pop = UIScript.r.findBldPop(home)!.tr;
         Assert.True(pop.visible);
         var r = host.Ui.rectOf(pop.child(0));
         float s = host.Ui.scale;

@@ -12,6 +12,8 @@ public sealed partial class ConstructionScript
     public void insertBlds(LocalBuilding[] lbs)
     {
         placedLbs = new List<LocalBuilding>();
+        // The pop-ups over the buildings that stood are theirs; the saved buildings get their own below.
+        UIScript.r.removeAllBldPops();
         bldRenderers = new List<BldObject>();
         buildingContainer.Clear();
         // The counts are derived from the records alone; stale counts would let a second city hall in.

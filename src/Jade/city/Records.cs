@@ -36,6 +36,11 @@ public sealed partial class ConstructionScript
         public byte unhappyTime;
         public byte tradeCity = 99;
         public int lastTradePartnerSelection = -12;
+        /// <summary>
+        /// The pop-up shown over the building, held here so that a month in which a thousand buildings
+        /// produce reaches each one's pop-up without a look-up. The window's, not the city's: not saved.
+        /// </summary>
+        [NonSerialized] internal UIScript.BldPop? shownPop;
     }
 
     /// <summary>A tile coordinate, as fire spreading keeps it.</summary>

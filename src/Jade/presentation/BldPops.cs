@@ -63,8 +63,8 @@ public sealed partial class UIScript
     public readonly List<BldPop> activeBldPops = new();
     public UiElement bldPopCont = null!;
 
-    // Every pop-up by its building's id, alongside the list: a month in which a thousand buildings
-    // produce looks each one up at once instead of walking the list.
+    // Pop-ups made with their own action, by id. A building's pop-up is held on the building instead:
+    // a month in which a thousand buildings produce reaches each one without a look-up.
     readonly Dictionary<string, BldPop> popById = new();
     // Pop-ups that went away, kept whole to be used again: a month of a thousand new pop-ups makes no garbage.
     readonly Stack<BldPop> sparePops = new();
@@ -92,12 +92,15 @@ public sealed partial class UIScript
         pop.signShown = false;
         bldPopCont.add(tr);
         activeBldPops.Add(pop);
-        popById[id] = pop;
+        // A building's pop-up is held on the building; only pop-ups with their own action go by id.
+        if (building != null) building.shownPop = pop;
+        else popById[id] = pop;
         return pop;
     }
 
-    /// <summary>The building's pop-up, or null when it shows none.</summary>
-    public BldPop? findBldPop(string id) => popById.GetValueOrDefault(id);
+    /// <summary>The pop-up of this id, or null when it shows none; a building's is found by a walk, as only tests ask for one by id.</summary>
+    public BldPop? findBldPop(string id) =>
+        popById.GetValueOrDefault(id) ?? activeBldPops.Find(p => p.building != null && p.id == id);
 
     /// <summary>Shows the collect part with the picture of the output and the amount waiting.</summary>
     public void showCollect(BldPop pop, string outputType, int storedProduce)
@@ -135,7 +138,7 @@ public sealed partial class UIScript
 
     void hidePart(string id, bool collect)
     {
-        if (popById.TryGetValue(id, out var pop)) hidePart(pop, collect);
+        if (findBldPop(id) is { } pop) hidePart(pop, collect);
     }
 
     void hidePart(BldPop pop, bool collect)
@@ -147,7 +150,7 @@ public sealed partial class UIScript
         {
             bldPopCont.remove(pop.tr);
             activeBldPops.Remove(pop);
-            popById.Remove(pop.id);
+            if (pop.building == null) popById.Remove(pop.id);
             spare(pop);
         }
     }
@@ -169,6 +172,7 @@ public sealed partial class UIScript
     {
         // Tapping a pop-up that has gone collects from nobody.
         pop.collectPart.onPress = null;
+        if (pop.building?.shownPop == pop) pop.building.shownPop = null;
         pop.building = null;
         sparePops.Push(pop);
     }

@@ -38,6 +38,31 @@ public class RemovalTests
         if (left > 0) Assert.Equal(left.ToString(), ((UiButton)UIScript.r.activeBldPops.Single(p => p.id == m.id).tr.child(0)).text);
     }
 
+    // The city rebuilt from its records (a load while the city is on screen) shows one pop-up per
+    // building, and a tap collects from the building that stands, not the one the records replaced.
+    [Fact]
+    public void a_city_rebuilt_from_its_records_keeps_one_pop_up_that_collects_from_the_new_building()
+    {
+        using var t = new Town();
+        var m = mill(t);
+        var copies = cs.placedLbs.Select(lb =>
+        {
+            var c = (LocalBuilding)typeof(object).GetMethod("MemberwiseClone", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(lb, null)!;
+            c.shownPop = null;
+            return c;
+        }).ToArray();
+        cs.insertBlds(copies);
+        var mill2 = cs.placedLbs.Single(lb => lb.id == m.id);
+        var pop = Assert.Single(UIScript.r.activeBldPops, p => p.id == m.id);
+        Assert.Same(pop, UIScript.r.findBldPop(mill2));
+        int wood = inv.checkItem("wood");
+        t.room(20);
+        ((UiButton)pop.tr.child(0)).onPress!();
+        Assert.Equal(wood + 8, inv.checkItem("wood"));
+        Assert.Equal(0, mill2.storedProduce);
+        Assert.False(UIScript.r.hasCollectPop(mill2));
+    }
+
     [Fact]
     public void collecting_with_no_room_says_so_and_changes_nothing()
     {

@@ -99,7 +99,10 @@ public static class GraphAssert
                 for (int i = 0; i < le.Count; i++) compare(le[i], la[i], path + "[" + i + "]");
                 return;
             }
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            // What the file leaves out (the window's hold on a building's pop-up) need not come back.
+#pragma warning disable SYSLIB0050
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Where(f => !f.IsNotSerialized))
+#pragma warning restore SYSLIB0050
                 compare(f.GetValue(e), f.GetValue(a), path + "." + f.Name);
         }
     }
