@@ -88,6 +88,7 @@ public sealed class PointerPlacementTests : IDisposable
         frame(MouseFrame.at(at.X, at.Y));
         Assert.Equal((ex, ez), ((int)cs.instLb!.xPos, (int)cs.instLb.zPos));
         Assert.False(host.Ui.find("ghostReason")!.shown);
+        Assert.True(Jade.Desktop.Models.LogicCitySource.instance.ghost(out var look) && look.look == Jade.Desktop.Models.Look.ghostOk);
         frame(MouseFrame.leftClick(at.X, at.Y));
 
         Assert.False(cs.constructing);
@@ -110,6 +111,7 @@ public sealed class PointerPlacementTests : IDisposable
         var label = host.Ui.get<UiLabel>("ghostReason");
         Assert.True(label.shown);
         Assert.Equal(reason, label.text);
+        Assert.True(Jade.Desktop.Models.LogicCitySource.instance.ghost(out var g) && g.look == Jade.Desktop.Models.Look.ghostBad, "the refused ghost is drawn as fit");
         // Beside the ghost: below the pointer, not far off.
         var r = host.Ui.rectOf(label);
         float s = host.Ui.scale;
@@ -121,6 +123,20 @@ public sealed class PointerPlacementTests : IDisposable
         Assert.True(cs.constructing);
         Assert.Equal(before, cs.placedLbs.Count);
         Assert.Equal(reason, host.Ui.text("infoText"));
+    }
+
+    [Fact]
+    public void a_ghost_the_tutorial_refuses_is_drawn_refused_though_its_ground_is_fit()
+    {
+        TutorialScript.r.tutorialActive = true;
+        TutorialScript.r.currentStep = 3;
+        startPlacing(BldType.Shack);
+        var b = cs.bldTypes[BldType.Shack];
+        var at = screenOver(b.width, b.depth, (x, z) => freeFor(BldType.Shack, x, z))!.Value;
+        frame(MouseFrame.at(at.X, at.Y));
+        Assert.True(cs.canConfirm);
+        Assert.Equal("建立在市场范围！", host.Ui.text("ghostReason"));
+        Assert.True(Jade.Desktop.Models.LogicCitySource.instance.ghost(out var g) && g.look == Jade.Desktop.Models.Look.ghostBad);
     }
 
     [Fact]
