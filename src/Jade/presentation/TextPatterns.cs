@@ -28,8 +28,11 @@ public sealed class TextPatterns
 
     static readonly Regex Placeholder = new(@"\{(n|f|[0-9])\}", RegexOptions.CultureInvariant);
 
-    /// <summary>A save's file name as a message shows it: "Beijing_0.sav", "Beijing_0.sav.damaged2".</summary>
-    public const string FileName = @"[^\s<>，。：、]+\.sav(?:\.damaged[0-9]*)?";
+    /// <summary>
+    /// A save's file name as a message shows it: the city's name of one or two words, its version and the
+    /// ending, "Beijing_0.sav", "Tianjin sandbox_1.sav", "Chang'an_0.sav.damaged2".
+    /// </summary>
+    public const string FileName = @"[A-Za-z0-9'()-]+(?: [A-Za-z0-9'()-]+)?_[0-9]+\.sav(?:\.damaged[0-9]*)?";
 
     public TextPatterns(IEnumerable<KeyValuePair<string, (string zh, string en)>> table, IReadOnlyDictionary<string, (string zh, string en)> names)
     {
