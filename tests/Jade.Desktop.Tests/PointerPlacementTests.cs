@@ -88,6 +88,7 @@ public sealed class PointerPlacementTests : IDisposable
         frame(MouseFrame.at(at.X, at.Y));
         Assert.Equal((ex, ez), ((int)cs.instLb!.xPos, (int)cs.instLb.zPos));
         Assert.False(host.Ui.find("ghostReason")!.shown);
+        Assert.True(Jade.Desktop.Models.LogicCitySource.instance.ghost(out var look) && look.look == Jade.Desktop.Models.Look.ghostOk);
         frame(MouseFrame.leftClick(at.X, at.Y));
 
         Assert.False(cs.constructing);
@@ -110,6 +111,7 @@ public sealed class PointerPlacementTests : IDisposable
         var label = host.Ui.get<UiLabel>("ghostReason");
         Assert.True(label.shown);
         Assert.Equal(reason, label.text);
+        Assert.True(Jade.Desktop.Models.LogicCitySource.instance.ghost(out var g) && g.look == Jade.Desktop.Models.Look.ghostBad, "the refused ghost is drawn as fit");
         // Beside the ghost: below the pointer, not far off.
         var r = host.Ui.rectOf(label);
         float s = host.Ui.scale;
@@ -121,6 +123,20 @@ public sealed class PointerPlacementTests : IDisposable
         Assert.True(cs.constructing);
         Assert.Equal(before, cs.placedLbs.Count);
         Assert.Equal(reason, host.Ui.text("infoText"));
+    }
+
+    [Fact]
+    public void a_ghost_the_tutorial_refuses_is_drawn_refused_though_its_ground_is_fit()
+    {
+        TutorialScript.r.tutorialActive = true;
+        TutorialScript.r.currentStep = 3;
+        startPlacing(BldType.Shack);
+        var b = cs.bldTypes[BldType.Shack];
+        var at = screenOver(b.width, b.depth, (x, z) => freeFor(BldType.Shack, x, z))!.Value;
+        frame(MouseFrame.at(at.X, at.Y));
+        Assert.True(cs.canConfirm);
+        Assert.Equal("建立在市场范围！", host.Ui.text("ghostReason"));
+        Assert.True(Jade.Desktop.Models.LogicCitySource.instance.ghost(out var g) && g.look == Jade.Desktop.Models.Look.ghostBad);
     }
 
     [Fact]
@@ -142,6 +158,42 @@ public sealed class PointerPlacementTests : IDisposable
         frame(MouseFrame.rightClick(at.X, at.Y));
         Assert.False(cs.constructing);
         Assert.Equal(before + 1, cs.placedLbs.Count);
+    }
+
+    [Fact]
+    public void while_placing_the_pointer_passes_through_a_pop_up_the_ghost_goes_under_it_and_a_click_builds()
+    {
+        // A home with its tax waiting, its pop-up over it.
+        startPlacing(BldType.Shack);
+        var b = cs.bldTypes[BldType.Shack];
+        var at = screenOver(b.width, b.depth, (x, z) => freeFor(BldType.Shack, x, z))!.Value;
+        frame(MouseFrame.at(at.X, at.Y));
+        frame(MouseFrame.leftClick(at.X, at.Y));
+        var home = cs.placedLbs[^1];
+        home.constCompleted = true;
+        home.storedProduce = 2;
+        UIScript.r.newCollectPop(home);
+        // The build card that came back after the click is put away, so nothing covers the pop-up.
+        cs.closeBldCatPanel(false);
+        frame(MouseFrame.at(0, 0));
+        var pop = UIScript.r.findBldPop(home.id)!.tr;
+        Assert.True(pop.visible);
+        var r = host.Ui.rectOf(pop.child(0));
+        float s = host.Ui.scale;
+        var over = new Vector2((r.x + r.w / 2) * s, (r.y + r.h / 2) * s);
+
+        startPlacing(BldType.Shack);
+        int before = cs.placedLbs.Count;
+        frame(MouseFrame.at(over.X, over.Y));
+        var g = PointerPlacement.groundUnder(over, host.Ui.screenWidth, host.Ui.screenHeight)!.Value;
+        Assert.Equal(((int)Math.Round(g.X - b.width * 0.5f), (int)Math.Round(g.Z - b.depth * 0.5f)), ((int)cs.instLb!.xPos, (int)cs.instLb.zPos));
+        frame(MouseFrame.at(over.X, over.Y));
+        Assert.False(pop.visible, "the pop-up stays over the ghost");
+        frame(MouseFrame.leftClick(over.X, over.Y));
+        // The click was the placing's: built there or refused with its reason, and the tax still waits.
+        Assert.True(cs.placedLbs.Count == before + 1 || host.Ui.text("infoText") == "需要清理场地");
+        Assert.Equal(2, home.storedProduce);
+        Assert.True(UIScript.r.hasCollectPop(home));
     }
 
     [Fact]

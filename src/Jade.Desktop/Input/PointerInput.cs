@@ -61,13 +61,13 @@ public sealed class PointerInput
         var pointer = Jade.Platform.r.pointer;
         pointer.x = m.X;
         pointer.y = m.Y;
-        hovered = ui.hitTest(m.X, m.Y);
         bool placing = PointerPlacement.leads;
+        hovered = hit(ui, m, placing);
         if (placing && hovered == null) PointerPlacement.follow(m, ui.screenWidth, ui.screenHeight);
 
         if (f.leftPressed)
         {
-            if (ui.pointerDown(m.X, m.Y))
+            if (hovered != null && ui.pointerDown(m.X, m.Y))
             {
                 uiHeld = true;
                 pressed = ui.hitTest(m.X, m.Y);
@@ -102,7 +102,7 @@ public sealed class PointerInput
             pressed = null;
         }
         pointer.touchCount = touches.Count;
-        hovered = ui.hitTest(m.X, m.Y);
+        hovered = hit(ui, m, placing);
 
         float wheel = f.wheel;
         // Over a list (the messages) the wheel scrolls it; over the city it zooms, or turns the ghost with a modifier.
@@ -142,6 +142,20 @@ public sealed class PointerInput
     }
 
     float wheelRest, turnRest;
+
+    /// <summary>
+    /// The interface under the pointer. While a building is being placed the pop-ups over the city are
+    /// passed through: the ghost goes under them (and they give way to it) and a click there builds
+    /// instead of collecting.
+    /// </summary>
+    static UiElement? hit(UiModel ui, Vector2 m, bool placing)
+    {
+        var h = ui.hitTest(m.X, m.Y);
+        if (!placing) return h;
+        for (var e = h; e != null; e = e.parent)
+            if (e.name == "bldPopCont") return null;
+        return h;
+    }
 
     static void setTouch(List<Touch> touches, Vector2 m, TouchPhase phase)
     {

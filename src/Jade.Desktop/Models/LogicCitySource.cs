@@ -60,7 +60,8 @@ public sealed class LogicCitySource : ICitySource
             type = o.type, variant = o.variant, rotation = o.rotation,
             x = o.position.X, z = o.position.Z, y = o.position.Y,
             width = o.lb.width, depth = o.lb.depth,
-            look = c.canConfirm ? Look.ghostOk : Look.ghostBad,
+            // Refused for any reason the placing test gives (the ground, one palace, the tutorial's market reach).
+            look = c.canConfirm && o.material != BldMaterial.Inactive ? Look.ghostOk : Look.ghostBad,
         };
         return true;
     }

@@ -56,8 +56,9 @@ public sealed class BuildingPlacementScript
         if (y < 0.2f) y = 0.21f;
         if (cs.instBld != null) cs.instBld.position = new Vector3(p.X, y, p.Y);
         oldPos = p;
-        check();
+        // The record takes the new tile first: the test reads reaches (the tutorial's market) from it.
         writePos();
+        check();
         cs.updateAccessText();
         if (bldType.zoneSize > 0) cs.displayZoneLiveUpdate(lb);
     }

@@ -402,7 +402,13 @@ public static partial class Language
         ["偏好设置文件和它的备份都无法读取，数据文件夹中也没有可用的存档，游戏从头开始。无法找回：已赢得的挑战、声音开关和教程进度。"] = (
             "偏好设置文件和它的备份都无法读取，数据文件夹中也没有可用的存档，游戏从头开始。无法找回：已赢得的挑战、声音开关和教程进度。",
             "Neither the preferences file nor its copy could be read, and the data folder holds no usable save, so the game starts from the beginning. Lost for good: the challenges won, the sound switches and the tutorial's progress."),
+        ["The mighty emperor in {0}已听闻到你的成功，在keeping the order within in the empire. For this glorious achievement you have been sent a generous reward!"] = (
+            "{0}的皇上已听闻你在维护帝国内部秩序方面的成功。为表彰这一光荣的功绩，他给你送来了一份丰厚的赏赐！",
+            "The mighty emperor in {0} has heard of your success in keeping order within the empire. For this glorious achievement you have been sent a generous reward!"),
+        ["库存 <color=#CD6868>{n}<size=24><space=em5>/<space=em5>{n}"] = ("库存 <color=#CD6868>{n}<size=24><space=em5>/<space=em5>{n}", "Stockpile <color=#CD6868>{n}<size=24><space=em5>/<space=em5>{n}"),
+        ["构造<color=#CD6868>"] = ("构造<color=#CD6868>", "Build<color=#CD6868>"),
         // The effect lines under the messages.
+        ["<b>+{n} 黄金 <sprite=8>"] = ("<b>+{n} 黄金 <sprite=8>", "<b>+{n} gold <sprite=8>"),
         ["<b>+{n} {0} <sprite={n}>"] = ("<b>+{n} {0} <sprite={n}>", "<b>+{n} {0} <sprite={n}>"),
         ["<b>+{n} 威信 <sprite=10>"] = ("<b>+{n} 威信 <sprite=10>", "<b>+{n} authority <sprite=10>"),
         ["<b>-{n} 威信 <sprite=10>"] = ("<b>-{n} 威信 <sprite=10>", "<b>-{n} authority <sprite=10>"),

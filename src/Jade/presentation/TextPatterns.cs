@@ -14,7 +14,10 @@ public sealed class TextPatterns
     sealed class Pattern
     {
         public required string key;
-        public required Regex re;
+        public required string pattern;
+        Regex? re;
+        /// <summary>Built the first time a text passes the cheap tests: most keys never meet a text they might fit.</summary>
+        public Regex regex => re ??= new Regex(pattern, RegexOptions.CultureInvariant);
         public required string prefix, suffix, longest;
         public required int fixedChars;
         public required (string zh, string en) reading;
@@ -60,7 +63,7 @@ public sealed class TextPatterns
             patterns.Add(new Pattern
             {
                 key = key,
-                re = new Regex(re.ToString(), RegexOptions.CultureInvariant),
+                pattern = re.ToString(),
                 prefix = parts[0],
                 suffix = parts[^1],
                 longest = longest,
@@ -110,7 +113,7 @@ public sealed class TextPatterns
         {
             if (text.Length < p.fixedChars || !text.StartsWith(p.prefix, StringComparison.Ordinal)
                 || !text.EndsWith(p.suffix, StringComparison.Ordinal) || !text.Contains(p.longest, StringComparison.Ordinal)) continue;
-            var m = p.re.Match(text);
+            var m = p.regex.Match(text);
             if (m.Success) return (p, m);
         }
         return (null, null);

@@ -135,6 +135,25 @@ public class PlacementTests
         Assert.Equal((gold, wood), (inv.items.treasury, inv.checkItem("wood")));
     }
 
+    // The ghost's look follows it tile by tile: in the tutorial's market step a shack turns refused as
+    // it leaves the market's reach and fit again as it comes back, at the tile it stands on.
+    [Fact]
+    public void the_ghost_looks_refused_where_it_stands_now_not_where_it_stood()
+    {
+        using var t = new Jade.Tests.Living.Town();
+        var f = t.f;
+        t.place(BldType.Market, 4, 4);
+        t.finish();
+        TutorialScript.r.tutorialActive = true;
+        TutorialScript.r.currentStep = 3;
+        f.ghost(BldType.Shack, 8, 5);
+        Assert.Equal((BldMaterial.Normal, (string?)null), (cs.instBld!.material, cs.placementRefusal()));
+        f.moveView(24, 24);
+        Assert.Equal((BldMaterial.Inactive, "建立在市场范围！"), (cs.instBld.material, cs.placementRefusal()));
+        f.moveView(8, 5);
+        Assert.Equal((BldMaterial.Normal, (string?)null), (cs.instBld.material, cs.placementRefusal()));
+    }
+
     [Fact]
     public void confirming_pays_and_the_first_warehouse_is_free()
     {

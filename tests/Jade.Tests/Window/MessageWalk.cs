@@ -246,6 +246,11 @@ static class MessageWalk
             File.WriteAllBytes(running, new byte[] { 1, 2, 3 });
             g.load(running, false, "", !withStart);
         }
+        // The running save gone at start-up, the episode's start save there: the game goes on from it.
+        g.save(1);
+        Platform.r.prefs.setString("recentSave", running);
+        files.delete(running);
+        g.start();
     }
 
     /// <summary>Every episode's scripted messages, in its campaign's world.</summary>
@@ -330,26 +335,26 @@ static class MessageWalk
             // each kind of city and with the army at home, out or the enemy on its way.
             world.worldOpen = true;
             if (i <= 2)
-            foreach (byte type in new byte[] { 1, 2, 3, 4 })
-                foreach (var (enemy, battle, home) in new (byte, byte, bool)[] { (99, 99, true), (i, 1, false), (0, 4, true), (0, 99, false) })
-                {
-                    byte was = c.type;
-                    c.type = type;
-                    c.visable = true;
-                    var cd = world.conflictData = new WorldScript.ConflictData();
-                    (cd.enemyCity, cd.battleType, cd.armyHome) = (enemy, battle, home);
-                    items.currentArmySize = 30;
-                    world.openCityPanel(i);
-                    foreach (var show in new Action[] { () => world.openInterraction("giftDemand"), () => world.openInterraction("attack"), () => world.displayDispatchPanel(0), () => world.displayDispatchPanel(1) })
+                foreach (byte type in new byte[] { 1, 2, 3, 4 })
+                    foreach (var (enemy, battle, home) in new (byte, byte, bool)[] { (99, 99, true), (i, 1, false), (0, 4, true), (0, 99, false) })
                     {
-                        show();
-                        WorldScreen.sync(ui);
-                        WarScreen.sync(world, ui);
-                        heard.AddRange(texts(ui, shownOnly: false));
+                        byte was = c.type;
+                        c.type = type;
+                        c.visable = true;
+                        var cd = world.conflictData = new WorldScript.ConflictData();
+                        (cd.enemyCity, cd.battleType, cd.armyHome) = (enemy, battle, home);
+                        items.currentArmySize = 30;
+                        world.openCityPanel(i);
+                        foreach (var show in new Action[] { () => world.openInterraction("giftDemand"), () => world.openInterraction("attack"), () => world.displayDispatchPanel(0), () => world.displayDispatchPanel(1) })
+                        {
+                            show();
+                            WorldScreen.sync(ui);
+                            WarScreen.sync(world, ui);
+                            heard.AddRange(texts(ui, shownOnly: false));
+                        }
+                        world.cancelDispatch();
+                        c.type = was;
                     }
-                    world.cancelDispatch();
-                    c.type = was;
-                }
             foreach (int towers in new[] { 1, 2 })
             {
                 world.conflictData = new WorldScript.ConflictData();
@@ -391,6 +396,10 @@ static class MessageWalk
             c.type = 4;
             world.checkTribute();
             c.type = 1;
+            // A rebellion quelled for an emperor elsewhere: his thanks come with the month.
+            world.conflictData = new WorldScript.ConflictData();
+            world.thanksFromEmperor = world.cities.Any(x => x.imperialCapital);
+            world.monthlyEvents();
         }
     }
 }
