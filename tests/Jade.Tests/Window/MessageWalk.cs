@@ -87,6 +87,8 @@ static class MessageWalk
         cs.startLocalFire(home);
         t.open(home);
         t.press("demolishButton");
+        // A panel drawn before the fire may still offer the demolish control.
+        cs.demolishBld();
         heard.AddRange(texts(ui));
     }
 
