@@ -95,9 +95,7 @@ public sealed partial class GlobalScript
             case PrefsOpening.Lost:
             {
                 var r = rebuildFromSaves(_ => true);
-                string lost = "无法找回：已赢得的挑战、声音开关和教程进度。";
-                if (r.recent == null) return "偏好设置文件和它的备份都无法读取，数据文件夹中也没有可用的存档，游戏从头开始。" + lost;
-                return "偏好设置文件和它的备份都无法读取，已从存档中找回进度：" + found(r) + lost;
+                return r.recent == null ? NothingFound + LostForGood : bothLost(r);
             }
             default:
             {
@@ -105,10 +103,19 @@ public sealed partial class GlobalScript
                 var ignored = prefs.ignoredKeys.ToHashSet(StringComparer.Ordinal);
                 var r = rebuildFromSaves(ignored.Contains);
                 if (r.recent == null && r.cities == 0 && r.campaigns == 0 && r.done.Count == 0) return null;
-                return "偏好设置中有 " + ignored.Count + " 项无法读取，已从存档中找回：" + found(r);
+                return someIgnored(ignored.Count, r);
             }
         }
     }
+
+    const string NothingFound = "偏好设置文件和它的备份都无法读取，数据文件夹中也没有可用的存档，游戏从头开始。";
+    const string LostForGood = "无法找回：已赢得的挑战、声音开关和教程进度。";
+
+    /// <summary>The player's message when the preferences and their copy are both lost and the saves gave back <paramref name="r"/>.</summary>
+    internal static string bothLost(Rebuilt r) => "偏好设置文件和它的备份都无法读取，已从存档中找回进度：" + found(r) + LostForGood;
+
+    /// <summary>The player's message when some preferences could not be read and the saves gave back <paramref name="r"/>.</summary>
+    internal static string someIgnored(int ignored, Rebuilt r) => "偏好设置中有 " + ignored + " 项无法读取，已从存档中找回：" + found(r);
 
     static string found(Rebuilt r)
     {

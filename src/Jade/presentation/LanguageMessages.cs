@@ -60,7 +60,7 @@ public static partial class Language
     };
 
     /// <summary>The bodies of the game's messages and info boxes: the city, city hall, trade, fire, the world, war and battles.</summary>
-    static readonly Dictionary<string, (string zh, string en)> MessageTexts = new()
+    static readonly Dictionary<string, (string zh, string en)> MessageTexts = withProgressRestored(new()
     {
         // The world: titles of the cities' messages.
         ["<b>{0} accepts our request</b><size=34>"] = ("<b>{0}接受了我们的请求</b><size=34>", "<b>{0} accepts our request</b><size=34>"),
@@ -419,5 +419,37 @@ public static partial class Language
         ["<b>不能再交易了 - {0}"] = ("<b>不能再交易了 - {0}", "<b>No more trade - {0}"),
         ["<b>新增了贸易对象 {0}"] = ("<b>新增了贸易对象 {0}", "<b>New trade partner {0}"),
         ["<b>No change, already at lowest possible opinion (-10)"] = ("<b>没有变化，评价已是最低 (-10)", "<b>No change, already at lowest possible opinion (-10)"),
-    };
+    });
+
+    /// <summary>
+    /// The messages that say what the saves gave back when the preferences were lost: for every choice of
+    /// what came back (the latest save, the cities' and the campaigns' saves, up to six completed campaign
+    /// cities), as the start-up composes them.
+    /// </summary>
+    static Dictionary<string, (string zh, string en)> withProgressRestored(Dictionary<string, (string zh, string en)> t)
+    {
+        const string lost = "无法找回：已赢得的挑战、声音开关和教程进度。";
+        for (int kinds = 1; kinds < 16; kinds++)
+            for (int done = (kinds & 8) != 0 ? 1 : 0; done <= ((kinds & 8) != 0 ? 6 : 0); done++)
+            {
+                var own = new List<string>();
+                var en = new List<string>();
+                if ((kinds & 1) != 0) { own.Add("继续最近的存档 {f}"); en.Add("going on from the latest save {f}"); }
+                if ((kinds & 2) != 0) { own.Add("{n} 座城市的存档"); en.Add("the saves of {n} cities"); }
+                if ((kinds & 4) != 0) { own.Add("{n} 个战役的存档"); en.Add("the saves of {n} campaigns"); }
+                if (done > 0)
+                {
+                    var cities = Enumerable.Range(0, done).Select(i => "{" + i + "}").ToList();
+                    own.Add("已完成的战役城市 " + string.Join("、", cities));
+                    en.Add("the completed campaign cities " + (done == 1 ? cities[0] : string.Join(", ", cities.Take(done - 1)) + " and " + cities[^1]));
+                }
+                string found = string.Join("，", own) + "。", foundEn = string.Join(", ", en) + ".";
+                string both = "偏好设置文件和它的备份都无法读取，已从存档中找回进度：" + found + lost;
+                t.TryAdd(both, (both, "Neither the preferences file nor its copy could be read; recovered from the saves: " + foundEn
+                    + " Lost for good: the challenges won, the sound switches and the tutorial's progress."));
+                string some = "偏好设置中有 {n} 项无法读取，已从存档中找回：" + found;
+                t.TryAdd(some, (some, "{n} preferences could not be read; recovered from the saves: " + foundEn));
+            }
+        return t;
+    }
 }

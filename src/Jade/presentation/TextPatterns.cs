@@ -14,7 +14,10 @@ public sealed class TextPatterns
     sealed class Pattern
     {
         public required string key;
-        public required Regex re;
+        public required string pattern;
+        Regex? re;
+        /// <summary>Built the first time a text passes the cheap tests: most keys never meet a text they might fit.</summary>
+        public Regex regex => re ??= new Regex(pattern, RegexOptions.CultureInvariant);
         public required string prefix, suffix, longest;
         public required int fixedChars;
         public required (string zh, string en) reading;
@@ -25,8 +28,11 @@ public sealed class TextPatterns
 
     static readonly Regex Placeholder = new(@"\{(n|f|[0-9])\}", RegexOptions.CultureInvariant);
 
-    /// <summary>A save's file name as a message shows it: "Beijing_0.sav", "Beijing_0.sav.damaged2".</summary>
-    public const string FileName = @"[^\s<>，。：、]+\.sav(?:\.damaged[0-9]*)?";
+    /// <summary>
+    /// A save's file name as a message shows it: the city's name of one or two words, its version and the
+    /// ending, "Beijing_0.sav", "Tianjin sandbox_1.sav", "Chang'an_0.sav.damaged2".
+    /// </summary>
+    public const string FileName = @"[A-Za-z0-9'()-]+(?: [A-Za-z0-9'()-]+)?_[0-9]+\.sav(?:\.damaged[0-9]*)?";
 
     public TextPatterns(IEnumerable<KeyValuePair<string, (string zh, string en)>> table, IReadOnlyDictionary<string, (string zh, string en)> names)
     {
@@ -60,7 +66,7 @@ public sealed class TextPatterns
             patterns.Add(new Pattern
             {
                 key = key,
-                re = new Regex(re.ToString(), RegexOptions.CultureInvariant),
+                pattern = re.ToString(),
                 prefix = parts[0],
                 suffix = parts[^1],
                 longest = longest,
@@ -110,7 +116,7 @@ public sealed class TextPatterns
         {
             if (text.Length < p.fixedChars || !text.StartsWith(p.prefix, StringComparison.Ordinal)
                 || !text.EndsWith(p.suffix, StringComparison.Ordinal) || !text.Contains(p.longest, StringComparison.Ordinal)) continue;
-            var m = p.re.Match(text);
+            var m = p.regex.Match(text);
             if (m.Success) return (p, m);
         }
         return (null, null);

@@ -518,10 +518,23 @@ public class LanguageTests
     [InlineData("<size=34> 月", Language.Choice.English, null)]
     // A save's file name stays as it is written, names and digits in it too.
     [InlineData("无法读取存档 Jinan_0.sav.damaged2。", Language.Choice.English, "Can't read the save Jinan_0.sav.damaged2.")]
+    [InlineData("无法读取存档 Tianjin sandbox_1.sav。", Language.Choice.English, "Can't read the save Tianjin sandbox_1.sav.")]
     [InlineData("无法读取存档 Jinan。", Language.Choice.English, null)]
     public void a_key_with_numbers_and_names_fits_the_text_it_stands_for(string text, Language.Choice c, string? expected)
     {
         Assert.Equal(expected, Fixture.match(text, c));
+    }
+
+    // A save's file name reads the same in every language, but only the file name: the words around it still need their reading.
+    [Theory]
+    [InlineData("无法读取存档 Tianjin sandbox_1.sav。", Language.Choice.Chinese, false)]
+    [InlineData("损坏的文件已另存为 Chang'an_0.sav.damaged2。", Language.Choice.Chinese, false)]
+    [InlineData("Can't read the save Tianjin sandbox_1.sav.", Language.Choice.Chinese, true)]
+    [InlineData("Can't read the save Beijing_0.sav.", Language.Choice.English, false)]
+    [InlineData("无法读取存档 Beijing_0.sav", Language.Choice.English, true)]
+    public void a_save_file_name_needs_no_reading_but_its_sentence_does(string text, Language.Choice c, bool needs)
+    {
+        Assert.Equal(needs, Language.needsEntry(text, c));
     }
 
     // Every world city and its people, and every good by the logic's word, is a name the messages can carry.

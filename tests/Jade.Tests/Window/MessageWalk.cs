@@ -34,6 +34,7 @@ static class MessageWalk
                     abroad(cities, heard);
             }
             war(heard);
+            heard.AddRange(progressRestored());
         }
         finally { UIScript.heard = null; }
         return heard.Distinct().ToList();
@@ -86,6 +87,8 @@ static class MessageWalk
         cs.startLocalFire(home);
         t.open(home);
         t.press("demolishButton");
+        // A panel drawn before the fire may still offer the demolish control.
+        cs.demolishBld();
         heard.AddRange(texts(ui));
     }
 
@@ -227,6 +230,23 @@ static class MessageWalk
         for (int i = 0; i < 15; i++) host.Update(0.1f);
         fight();
         runUntil(() => cd.armyHome);
+    }
+
+    /// <summary>
+    /// What start-up tells when the preferences were lost and the saves gave some progress back: the latest
+    /// save alone, cities' and campaigns' saves, one to six completed campaign cities, and all at once.
+    /// </summary>
+    static IEnumerable<string> progressRestored()
+    {
+        var cities = new List<string> { "Xiangyang", "Yanmen", "Beijing", "Chang'an", "Hangzhou", "Quanzhou" };
+        var found = new List<GlobalScript.Rebuilt> { new("/data/Beijing_0.sav", 0, 0, new()), new(null, 3, 0, new()), new(null, 0, 2, new()) };
+        for (int n = 1; n <= cities.Count; n++) found.Add(new(null, 0, 0, cities.Take(n).ToList()));
+        found.Add(new("/data/Tianjin sandbox_0.sav", 4, 2, cities.Take(2).ToList()));
+        foreach (var r in found)
+        {
+            yield return GlobalScript.bothLost(r);
+            yield return GlobalScript.someIgnored(3, r);
+        }
     }
 
     /// <summary>A save that can't be written, and saves that can't be read, with and without a start save to go back to.</summary>
