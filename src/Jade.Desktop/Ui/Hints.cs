@@ -20,7 +20,7 @@ public static class Hints
         ["speedButton"] = "正常 / 快速  <color=#7D7D7D>F</color>",
         ["buildMenuButton"] = "建造菜单：选择要建造的建筑",
         ["collectAllButton"] = "收取所有建筑等待收取的产出  <color=#7D7D7D>C</color>",
-        ["settingsButton"] = "设置：音乐、声效与画质",
+        ["settingsButton"] = "设置：声音、画面、界面大小、语言与按键",
         ["screenshotButton"] = "截图：隐藏界面拍摄城市",
         ["worldButton"] = "世界地图：外交、贸易与军队",
         ["episodeButton"] = "本章节的目标",

@@ -21,7 +21,7 @@ public static partial class Language
         ["正常 / 快速  <color=#7D7D7D>F</color>"] = ("正常 / 快速  <color=#7D7D7D>F</color>", "Normal / fast  <color=#7D7D7D>F</color>"),
         ["建造菜单：选择要建造的建筑"] = ("建造菜单：选择要建造的建筑", "Build menu: choose what to build"),
         ["收取所有建筑等待收取的产出  <color=#7D7D7D>C</color>"] = ("收取所有建筑等待收取的产出  <color=#7D7D7D>C</color>", "Collect everything the buildings have waiting  <color=#7D7D7D>C</color>"),
-        ["设置：音乐、声效与画质"] = ("设置：音乐、声效与画质", "Settings: music, sound effects and graphics"),
+        ["设置：声音、画面、界面大小、语言与按键"] = ("设置：声音、画面、界面大小、语言与按键", "Settings: sound, graphics, interface size, language and keys"),
         ["截图：隐藏界面拍摄城市"] = ("截图：隐藏界面拍摄城市", "Photo: hide the interface and take a picture of the city"),
         ["世界地图：外交、贸易与军队"] = ("世界地图：外交、贸易与军队", "World map: diplomacy, trade and armies"),
         ["本章节的目标"] = ("本章节的目标", "This episode's goals"),
