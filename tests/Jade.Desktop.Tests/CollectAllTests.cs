@@ -11,25 +11,14 @@ namespace Jade.Desktop.Tests;
 [Collection("city view")]
 public sealed class CollectAllTests : IDisposable
 {
-    readonly GameHost host;
-    readonly string dir = Path.Combine(Path.GetTempPath(), "jade-collect-" + Guid.NewGuid().ToString("N"));
+    readonly SandboxCity city = new("collect", 11, fullHd: true);
+    GameHost host => city.host;
     static ConstructionScript cs => ConstructionScript.r;
     static InventoryScript inv => InventoryScript.r;
 
-    public CollectAllTests()
-    {
-        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 11 });
-        GlobalScript.r.selectedCamp = "Beijing sandbox";
-        GlobalScript.r.startCamp();
-        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
-        host.Ui.screenWidth = 1920;
-        host.Ui.screenHeight = 1080;
-    }
-
     public void Dispose()
     {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        city.Dispose();
     }
 
     static void key(KeyboardKey k) => KeyMap.Table.Single(b => b.keys.Contains(k)).act(0.016f);

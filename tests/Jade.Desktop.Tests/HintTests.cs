@@ -10,23 +10,14 @@ namespace Jade.Desktop.Tests;
 [Collection("city view")]
 public sealed class HintTests : IDisposable
 {
-    readonly GameHost host;
-    readonly string dir = Path.Combine(Path.GetTempPath(), "jade-hints-" + Guid.NewGuid().ToString("N"));
+    readonly SandboxCity city = new("hints", 4);
+    GameHost host => city.host;
     static ConstructionScript cs => ConstructionScript.r;
     static InventoryScript inv => InventoryScript.r;
 
-    public HintTests()
-    {
-        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 4 });
-        GlobalScript.r.selectedCamp = "Beijing sandbox";
-        GlobalScript.r.startCamp();
-        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
-    }
-
     public void Dispose()
     {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        city.Dispose();
     }
 
     string barTip(float unitsFromLeft)

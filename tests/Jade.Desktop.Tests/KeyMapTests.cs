@@ -10,24 +10,19 @@ namespace Jade.Desktop.Tests;
 [Collection("city view")]
 public sealed class KeyMapTests : IDisposable
 {
-    readonly GameHost host;
-    readonly string dir = Path.Combine(Path.GetTempPath(), "jade-keys-" + Guid.NewGuid().ToString("N"));
+    readonly SandboxCity city = new("keys", 3);
+    GameHost host => city.host;
 
     public KeyMapTests()
     {
-        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 3 });
         // A sandbox city in plain play: no tutorial or story holding the clock.
-        GlobalScript.r.selectedCamp = "Beijing sandbox";
-        GlobalScript.r.startCamp();
-        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
         var b = host.Ui.get<UiButton>("timeButton");
         Assert.True(b.shown && b.interactable && !TimeScript.r.forced, "the time control is not in plain play");
     }
 
     public void Dispose()
     {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        city.Dispose();
     }
 
     static void press(KeyboardKey key) => KeyMap.Table.Single(b => b.keys.Contains(key)).act(0.016f);

@@ -41,12 +41,8 @@ public sealed class LayerTests
     [Fact]
     public void AnInfoBoxStaysOverAPanelOpenedAfterIt()
     {
-        string data = Path.Combine(Path.GetTempPath(), "jade-layers-" + Guid.NewGuid().ToString("N"));
-        using var host = GameHost.StartHeadless(new HeadlessOptions { DataDir = data, Seed = 2 });
-        GlobalScript.r.selectedCamp = "Beijing sandbox";
-        GlobalScript.r.startCamp();
-        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
-        var ui = host.Ui;
+        using var city = new SandboxCity("layers", 2);
+        var ui = city.host.Ui;
         UIScript.r.infoBox("没有足够的黄金！", 0, 0);
         UIScript.r.announcement("test");
         // Panels opened afterwards come to the front of the interface; the boxes still draw over them.
@@ -61,6 +57,5 @@ public sealed class LayerTests
         UIScript.r.message("无法保存", "test", 0, "", false);
         order = ui.drawOrder().ToList();
         Assert.True(order.IndexOf(ui.find("messageContainer")!) > order.IndexOf(ui.find("settingsPanel")!));
-        try { Directory.Delete(data, true); } catch (IOException) { }
     }
 }

@@ -10,22 +10,17 @@ namespace Jade.Desktop.Tests;
 [Collection("city view")]
 public sealed class PauseMenuTests : IDisposable
 {
-    readonly GameHost host;
-    readonly string dir = Path.Combine(Path.GetTempPath(), "jade-pause-" + Guid.NewGuid().ToString("N"));
+    readonly SandboxCity city = new("pause", 5);
+    GameHost host => city.host;
 
     public PauseMenuTests()
     {
-        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 5 });
-        GlobalScript.r.selectedCamp = "Beijing sandbox";
-        GlobalScript.r.startCamp();
-        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
         Assert.True(TimeScript.r.play && !TimeScript.r.forced, "the city is not in plain play");
     }
 
     public void Dispose()
     {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        city.Dispose();
     }
 
     static void esc() => KeyMap.Table.Single(b => b.keys.Contains(KeyboardKey.Escape)).act(0.016f);

@@ -11,26 +11,19 @@ namespace Jade.Desktop.Tests;
 [Collection("city view")]
 public sealed class PointerPlacementTests : IDisposable
 {
-    readonly GameHost host;
+    readonly SandboxCity city = new("pointer", 7, fullHd: true);
+    GameHost host => city.host;
     readonly PointerInput pointer = new();
-    readonly string dir = Path.Combine(Path.GetTempPath(), "jade-pointer-" + Guid.NewGuid().ToString("N"));
     static ConstructionScript cs => ConstructionScript.r;
 
     public PointerPlacementTests()
     {
-        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 7 });
-        GlobalScript.r.selectedCamp = "Beijing sandbox";
-        GlobalScript.r.startCamp();
-        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
         InventoryScript.r.changeTreasury(5000, false);
-        host.Ui.screenWidth = 1920;
-        host.Ui.screenHeight = 1080;
     }
 
     public void Dispose()
     {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        city.Dispose();
     }
 
     void frame(MouseFrame f)

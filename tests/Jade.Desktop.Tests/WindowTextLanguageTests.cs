@@ -18,26 +18,15 @@ public sealed class LanguageCollection { }
 [Collection("language")]
 public sealed class WindowTextLanguageTests : IDisposable
 {
-    readonly GameHost host;
-    readonly string dir = Path.Combine(Path.GetTempPath(), "jade-window-texts-" + Guid.NewGuid().ToString("N"));
+    readonly SandboxCity city = new("window-texts", 6, fullHd: true);
+    GameHost host => city.host;
     static ConstructionScript cs => ConstructionScript.r;
     static InventoryScript inv => InventoryScript.r;
-
-    public WindowTextLanguageTests()
-    {
-        host = GameHost.StartHeadless(new HeadlessOptions { DataDir = dir, Seed = 6 });
-        GlobalScript.r.selectedCamp = "Beijing sandbox";
-        GlobalScript.r.startCamp();
-        if (GlobalScript.r.episodePanel.visible) GlobalScript.r.closeEpisodePanel();
-        host.Ui.screenWidth = 1920;
-        host.Ui.screenHeight = 1080;
-    }
 
     public void Dispose()
     {
         Language.current = Language.Choice.Own;
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        city.Dispose();
     }
 
     /// <summary>The window's texts as composed now, each with where it came from.</summary>

@@ -140,14 +140,7 @@ public static class EpisodePanel
     /// <summary>Height a story needs at the story's size: wide characters take a full em, Latin ones less than half.</summary>
     public static float storyHeight(string text)
     {
-        float perLine = StoryW / StoryFont;
-        int lines = 0;
-        foreach (var para in RichText.plain(text).Split('\n'))
-        {
-            float width = 0;
-            foreach (char ch in para) width += ch < 0x2E80 ? 0.45f : 1f;
-            lines += Math.Max(1, (int)Math.Ceiling(width / perLine));
-        }
+        int lines = RichText.estimatedLines(text, StoryW / StoryFont, 0.45f);
         return lines * StoryFont * 1.5f + 24;
     }
 }

@@ -96,17 +96,8 @@ public sealed partial class UIScript
         messageContainer.relayout();
     }
 
-    static int lines(string text, float places)
-    {
-        int n = 0;
-        foreach (var l in RichText.plain(text).Split('\n'))
-        {
-            float used = 0;
-            foreach (char c in l) used += c < 0x2E80 ? 0.5f : 1f;
-            n += Math.Max(1, (int)Math.Ceiling(used / places));
-        }
-        return n;
-    }
+    // Latin letters, digits and spaces take about half a place each.
+    static int lines(string text, float places) => RichText.estimatedLines(text, places, 0.5f);
 
     public void destroyMessage(UiElement g)
     {

@@ -110,6 +110,23 @@ public static class RichText
         return sb.ToString();
     }
 
+    /// <summary>
+    /// How many lines a text takes in a box holding <paramref name="places"/> wide characters a line,
+    /// a narrower (Latin) character taking <paramref name="narrow"/> of a place: the logic's estimate for
+    /// sizing a box before the window lays the text out.
+    /// </summary>
+    public static int estimatedLines(string text, float places, float narrow)
+    {
+        int n = 0;
+        foreach (var l in plain(text).Split('\n'))
+        {
+            float used = 0;
+            foreach (char c in l) used += c < 0x2E80 ? narrow : 1f;
+            n += Math.Max(1, (int)Math.Ceiling(used / places));
+        }
+        return n;
+    }
+
     static bool tryNumber(string v, out float f)
     {
         v = v.EndsWith("px", StringComparison.OrdinalIgnoreCase) ? v[..^2] : v;
